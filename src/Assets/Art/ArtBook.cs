@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using GustGarden.Assets.Art.Sheets;
+using SkiaSharp;
+
+namespace GustGarden.Assets.Art;
+
+/// <summary>
+/// Every painted sprite of the game, packed into atlas pages. Built once at start-up: each sprite is
+/// painted once into its own premultiplied bitmap and copied into its page with its edge pixels
+/// extruded into the padding, so linear filtering never pulls in a neighbour.
+/// </summary>
+public sealed class ArtBook
+{
+    /// <summary>Border of extruded edge pixels kept around every sprite.</summary>
+    public const int Padding = 2;
+
+    private ArtBook(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, SpriteRegion> regions, TimeSpan buildTime)
+    {
+        Pages = pages;
+        Regions = regions;
+        BuildTime = buildTime;
+    }
+
+    public IReadOnlyList<AtlasPage> Pages { get; }
+    public IReadOnlyDictionary<string, SpriteRegion> Regions { get; }
+    /// <summary>Wall time the build took, for the start-up log.</summary>
+    public TimeSpan BuildTime { get; }
+
+    /// <summary>The game's painters, in the order their sheets are first needed.</summary>
+    public static IReadOnlyList<SpritePainter> AllPainters() =>
+    [
+        new TitlePainter(),
+        new UiPainter(),
+        new MenuPainter(),
+        new MusmusPainter(),
+        new FxPainter(),
+        new Enemy1Painter(),
+        new PickupsPainter(),
+    ];
+
+    /// <summary>Every sprite the game's painters describe, by name, without painting anything.</summary>
+    public static IReadOnlyDictionary<string, SpriteDef> DescribeAll()
+        => Collect(AllPainters()).ToDictionary(e => e.Sprite.Name, e => e.Sprite, StringComparer.Ordinal);
+
+    public static ArtBook Build(IEnumerable<SpritePainter> painters, int pageSize = 2048)
+    {
+        ArgumentNullException.ThrowIfNull(painters);
+        if (pageSize <= 2 * Padding)
+            throw new ArgumentOutOfRangeException(nameof(pageSize), $"A page of {pageSize} pixels cannot hold anything with {Padding} pixels of padding.");
+        var clock = Stopwatch.StartNew();
+
+        var entries = Collect(painters.ToList());
+        var placed = Pack(entries, pageSize, out int pageCount);
+
+        var pixels = new byte[pageCount][];
+        var pageWidth = new int[pageCount];
+        var pageHeight = new int[pageCount];
+        foreach (var p in placed)
+        {
+            pageWidth[p.Page] = Math.Max(pageWidth[p.Page], p.X + p.Entry.Sprite.PixelWidth + Padding);
+            pageHeight[p.Page] = Math.Max(pageHeight[p.Page], p.Y + p.Entry.Sprite.PixelHeight + Padding);
+        }
+        for (int i = 0; i < pageCount; i++) pixels[i] = new byte[pageWidth[i] * pageHeight[i] * 4];
+
+        // One sheet per task, painted in its own order, so a painter never runs on two threads at once.
+        // Every sprite lands in its own padded rectangle, so the copies never touch each other.
+        var bySheet = placed.GroupBy(p => p.Entry.Painter).Select(g => g.ToList()).ToList();
+        try
+        {
+            Parallel.ForEach(bySheet, sheet =>
+            {
+                foreach (var p in sheet)
+                    PaintInto(p, pixels[p.Page], pageWidth[p.Page]);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            throw e.InnerExceptions[0];
+        }
+
+        var pages = new AtlasPage[pageCount];
+        for (int i = 0; i < pageCount; i++) pages[i] = new AtlasPage(pageWidth[i], pageHeight[i], pixels[i]);
+        var regions = new Dictionary<string, SpriteRegion>(placed.Count, StringComparer.Ordinal);
+        foreach (var p in placed)
+        {
+            var s = p.Entry.Sprite;
+            regions.Add(s.Name, new SpriteRegion(s.Name, p.Page, p.X, p.Y, s.PixelWidth, s.PixelHeight, s.PivotX, s.PivotY, s.PixelsPerUnit));
+        }
+        return new ArtBook(pages, regions, clock.Elapsed);
+    }
+
+    /// <summary>Writes a PNG contact sheet of one sheet's sprites on a checkerboard, each with its name.</summary>
+    public static void DumpSheet(string sheet, string pngPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sheet);
+        ArgumentException.ThrowIfNullOrEmpty(pngPath);
+        var all = AllPainters();
+        var painters = all.Where(p => p.Sheet == sheet).ToList();
+        if (painters.Count == 0)
+            throw new ArgumentException($"No painter paints sheet '{sheet}'; known sheets: {string.Join(", ", all.Select(p => p.Sheet).Distinct())}.", nameof(sheet));
+        var book = Build(painters);
+        ContactSheet.Write(book, Collect(painters).Select(e => e.Sprite.Name).ToList(), pngPath);
+    }
+
+    internal readonly record struct Entry(SpritePainter Painter, SpriteDef Sprite);
+
+    private readonly record struct Placement(Entry Entry, int Page, int X, int Y);
+
+    private static List<Entry> Collect(IReadOnlyList<SpritePainter> painters)
+    {
+        var owner = new Dictionary<string, SpritePainter>(StringComparer.Ordinal);
+        var entries = new List<Entry>();
+        foreach (var painter in painters)
+        {
+            ArgumentNullException.ThrowIfNull(painter, nameof(painters));
+            string prefix = painter.Sheet + "/";
+            foreach (var sprite in painter.Describe())
+            {
+                if (!sprite.Name.StartsWith(prefix, StringComparison.Ordinal) || sprite.Name.Length == prefix.Length)
+                    throw new InvalidOperationException($"{painter} describes '{sprite.Name}', which is not named '{prefix}...'.");
+                if (owner.TryGetValue(sprite.Name, out var first))
+                {
+                    throw new InvalidOperationException(ReferenceEquals(first, painter)
+                        ? $"Sprite '{sprite.Name}' is described twice by {painter}."
+                        : $"Sprite '{sprite.Name}' is described by both {first} and {painter}.");
+                }
+                owner.Add(sprite.Name, painter);
+                entries.Add(new Entry(painter, sprite));
+            }
+        }
+        return entries;
+    }
+
+    private static List<Placement> Pack(List<Entry> entries, int pageSize, out int pageCount)
+    {
+        int room = pageSize - 2 * Padding;
+        foreach (var e in entries)
+        {
+            if (e.Sprite.PixelWidth > room || e.Sprite.PixelHeight > room)
+                throw new InvalidOperationException($"Sprite '{e.Sprite.Name}' ({e.Sprite.PixelWidth}x{e.Sprite.PixelHeight}) does not fit a {pageSize}-pixel page with {Padding} pixels of padding.");
+        }
+
+        // Tallest first, then widest, then by name: the layout depends only on the sprite list.
+        var order = entries
+            .OrderByDescending(e => e.Sprite.PixelHeight)
+            .ThenByDescending(e => e.Sprite.PixelWidth)
+            .ThenBy(e => e.Sprite.Name, StringComparer.Ordinal)
+            .ToList();
+        var packers = new List<SkylinePacker>();
+        var placed = new List<Placement>(order.Count);
+        foreach (var e in order)
+        {
+            int w = e.Sprite.PixelWidth + 2 * Padding, h = e.Sprite.PixelHeight + 2 * Padding;
+            int page = 0, x = 0, y = 0;
+            for (; page < packers.Count; page++)
+                if (packers[page].TryPlace(w, h, out x, out y)) break;
+            if (page == packers.Count)
+            {
+                var fresh = new SkylinePacker(pageSize, pageSize);
+                packers.Add(fresh);
+                fresh.TryPlace(w, h, out x, out y);
+            }
+            placed.Add(new Placement(e, page, x + Padding, y + Padding));
+        }
+        pageCount = packers.Count;
+        // Back in description order, so each sheet paints its sprites in the order it listed them.
+        var rank = new Dictionary<string, int>(entries.Count, StringComparer.Ordinal);
+        for (int i = 0; i < entries.Count; i++) rank[entries[i].Sprite.Name] = i;
+        placed.Sort((a, b) => rank[a.Entry.Sprite.Name].CompareTo(rank[b.Entry.Sprite.Name]));
+        return placed;
+    }
+
+    private static void PaintInto(Placement p, byte[] page, int pageWidth)
+    {
+        var sprite = p.Entry.Sprite;
+        int w = sprite.PixelWidth, h = sprite.PixelHeight;
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.ClipRect(new SKRect(0, 0, w, h));
+            try
+            {
+                p.Entry.Painter.Paint(canvas, sprite);
+            }
+            catch (Exception e)
+            {
+                throw new InvalidOperationException($"{p.Entry.Painter} failed to paint '{sprite.Name}': {e.Message}", e);
+            }
+            canvas.Flush();
+        }
+        CopyExtruded(bitmap.GetPixelSpan(), bitmap.RowBytes, w, h, page, pageWidth, p.X, p.Y);
+    }
+
+    /// <summary>Copies a sprite into its page and repeats its outermost pixels into the padding around it.</summary>
+    internal static void CopyExtruded(ReadOnlySpan<byte> source, int sourceRowBytes, int w, int h, byte[] page, int pageWidth, int x0, int y0)
+    {
+        var target = page.AsSpan();
+        int rowBytes = w * 4;
+        for (int y = -Padding; y < h + Padding; y++)
+        {
+            var row = source.Slice(Math.Clamp(y, 0, h - 1) * sourceRowBytes, rowBytes);
+            int at = ((y0 + y) * pageWidth + x0) * 4;
+            row.CopyTo(target.Slice(at, rowBytes));
+            for (int k = 1; k <= Padding; k++)
+            {
+                row[..4].CopyTo(target.Slice(at - k * 4, 4));
+                row.Slice(rowBytes - 4, 4).CopyTo(target.Slice(at + rowBytes + (k - 1) * 4, 4));
+            }
+        }
+    }
+}

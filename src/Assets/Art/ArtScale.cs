@@ -1,0 +1,11 @@
+namespace GustGarden.Assets.Art;
+
+/// <summary>The two scales everything is painted at.</summary>
+public static class ArtScale
+{
+    /// <summary>World sprites: a bit above the 90 screen pixels a unit covers at 1280x720, so they stay crisp when scaled down.</summary>
+    public const float WorldPixelsPerUnit = 100f;
+
+    /// <summary>Interface sprites: one pixel per screen pixel of the 1280x720 layout.</summary>
+    public const float InterfacePixelsPerUnit = 1f;
+}

@@ -1,0 +1,45 @@
+namespace GustGarden.Assets.Art;
+
+/// <summary>
+/// One sprite a painter promises to paint: its atlas name, its cell size in pixels, the pivot as a
+/// fraction of the cell from the top-left corner, and how many pixels make one world unit.
+/// </summary>
+public sealed class SpriteDef
+{
+    public SpriteDef(string name, int pixelWidth, int pixelHeight, float pivotX, float pivotY, float pixelsPerUnit)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            throw new ArgumentException("A sprite needs a name.", nameof(name));
+        if (pixelWidth <= 0 || pixelHeight <= 0)
+            throw new ArgumentOutOfRangeException(nameof(pixelWidth), $"Sprite '{name}' has size {pixelWidth}x{pixelHeight}; both sides must be positive.");
+        if (!float.IsFinite(pivotX) || !float.IsFinite(pivotY))
+            throw new ArgumentOutOfRangeException(nameof(pivotX), $"Sprite '{name}' has a pivot that is not a finite number.");
+        if (!float.IsFinite(pixelsPerUnit) || pixelsPerUnit <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), $"Sprite '{name}' has {pixelsPerUnit} pixels per unit; it must be positive.");
+        Name = name;
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
+        PivotX = pivotX;
+        PivotY = pivotY;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public string Name { get; }
+    public int PixelWidth { get; }
+    public int PixelHeight { get; }
+    /// <summary>Pivot across the cell, 0 = left edge, 1 = right edge.</summary>
+    public float PivotX { get; }
+    /// <summary>Pivot down the cell, 0 = top edge, 1 = bottom edge.</summary>
+    public float PivotY { get; }
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Painted at world scale (100 pixels a unit).</summary>
+    public static SpriteDef World(string name, int width, int height, float pivotX = 0.5f, float pivotY = 0.5f)
+        => new(name, width, height, pivotX, pivotY, ArtScale.WorldPixelsPerUnit);
+
+    /// <summary>Painted for the interface, one pixel per screen pixel at 1280x720.</summary>
+    public static SpriteDef Interface(string name, int width, int height, float pivotX = 0.5f, float pivotY = 0.5f)
+        => new(name, width, height, pivotX, pivotY, ArtScale.InterfacePixelsPerUnit);
+
+    public override string ToString() => $"{Name} {PixelWidth}x{PixelHeight}";
+}

@@ -1,0 +1,5 @@
+namespace GustGarden.Engine.Audio;
+
+public interface IAudioBackend
+{
+}

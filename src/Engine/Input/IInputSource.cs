@@ -1,0 +1,5 @@
+namespace GustGarden.Engine.Input;
+
+public interface IInputSource
+{
+}

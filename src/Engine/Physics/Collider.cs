@@ -1,0 +1,7 @@
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Engine.Physics;
+
+public abstract class Collider : Component
+{
+}

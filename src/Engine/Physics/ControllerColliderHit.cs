@@ -1,0 +1,5 @@
+namespace GustGarden.Engine.Physics;
+
+public sealed class ControllerColliderHit
+{
+}

@@ -1,0 +1,62 @@
+namespace GustGarden.Engine.Scene;
+
+/// <summary>Every live scene object of a run, in creation order; lookups by name and tag see active objects only.</summary>
+public sealed class ObjectRegistry
+{
+    private readonly List<GameObject> _all = new();
+    private int _removed;
+
+    public int Count => _all.Count - _removed;
+
+    internal void Register(GameObject go) => _all.Add(go);
+
+    internal void Unregister(GameObject go)
+    {
+        _removed++;
+        if (_removed > 64 && _removed > _all.Count / 4)
+        {
+            _all.RemoveAll(g => g.IsDestroyed);
+            _removed = 0;
+        }
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var g in _all)
+            if (!g.IsDestroyed && g.Name == name && g.ActiveInHierarchy) return g;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var g in _all)
+            if (!g.IsDestroyed && g.Tag == tag && g.ActiveInHierarchy) return g;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var g in _all)
+            if (!g.IsDestroyed && g.Tag == tag && g.ActiveInHierarchy) list.Add(g);
+        return list.ToArray();
+    }
+
+    /// <summary>Live objects, including inactive ones, in creation order.</summary>
+    public IEnumerable<GameObject> All()
+    {
+        foreach (var g in _all) if (!g.IsDestroyed) yield return g;
+    }
+
+    public IEnumerable<GameObject> Roots()
+    {
+        foreach (var g in _all) if (!g.IsDestroyed && g.Transform.Parent == null) yield return g;
+    }
+
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var g in _all) if (!g.IsDestroyed && g.ActiveInHierarchy) g.GetComponents(list);
+        return list;
+    }
+}
