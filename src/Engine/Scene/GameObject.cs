@@ -75,13 +75,13 @@ public sealed class GameObject
         foreach (var child in Transform.ChildList.ToArray()) child.GameObject.RefreshActive();
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public Component AddComponent(Type type) => AddComponent((Component)(Activator.CreateInstance(type)
         ?? throw new InvalidOperationException($"cannot create {type.Name}")));
 
     /// <summary>Attaches an already constructed component (its fields set by the caller) and runs its creation step if the object is live.</summary>
-    public Component AddComponent(Component c)
+    public T AddComponent<T>(T c) where T : Component
     {
         if (c is Transform) throw new InvalidOperationException("an object has exactly one transform");
         c.Attach(this);

@@ -1,0 +1,19 @@
+using System.Diagnostics;
+using GustGarden.Bench;
+
+// Per-frame cost of the engine's hot paths: median and 99th percentile in microseconds and managed
+// bytes allocated per frame in the steady state. Run with: dotnet run -c Release --project bench
+var only = args.Length > 0 ? args[0] : null;
+var cases = new BenchCase[]
+{
+    new IdleComponentsCase(),
+    new MessageCase(),
+    new SequenceCase(),
+};
+Console.WriteLine($"{"case",-44} {"median µs",10} {"p99 µs",10} {"bytes/frame",12}  note");
+foreach (var c in cases)
+{
+    if (only != null && !c.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
+    var r = Measure.Run(c);
+    Console.WriteLine($"{c.Name,-44} {r.MedianMicros,10:F2} {r.P99Micros,10:F2} {r.BytesPerFrame,12:F1}  {c.Note(r)}");
+}
