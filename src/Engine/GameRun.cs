@@ -172,10 +172,18 @@ public sealed class GameRun : IDisposable
     /// <summary>Brings a detached object tree (built by the content loader or in code) into the scene: engine parts first, then the creation steps.</summary>
     public GameObject Adopt(GameObject root)
     {
+        Adopt(new[] { root });
+        return root;
+    }
+
+    /// <summary>Brings several detached trees in together (a scene's roots): all join before any creation step, so each can find the others.</summary>
+    public void Adopt(IReadOnlyList<GameObject> roots)
+    {
         _current = this;
-        if (!root.IsDetached) throw new InvalidOperationException($"'{root.Name}' is already in the scene");
+        foreach (var root in roots)
+            if (!root.IsDetached) throw new InvalidOperationException($"'{root.Name}' is already in the scene");
         var created = new List<GameObject>();
-        JoinTree(root, created);
+        foreach (var root in roots) JoinTree(root, created);
         foreach (var go in created)
             foreach (var c in go.Components) c.OnAttached();
         foreach (var go in created)
@@ -184,7 +192,6 @@ public sealed class GameRun : IDisposable
             foreach (var c in go.Components.ToArray())
                 if (c is Behaviour b) { b.Info = BehaviourInfo.Of(b.GetType()); Behaviours.Awaken(b); }
         }
-        return root;
     }
 
     private static GameObject CloneTree(GameObject src, Dictionary<object, object> map, bool isRoot)

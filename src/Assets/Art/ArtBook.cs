@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using GustGarden.Assets.Art.Sheets;
 using SkiaSharp;
 
@@ -62,20 +64,18 @@ public sealed class ArtBook
         }
         for (int i = 0; i < pageCount; i++) pixels[i] = new byte[pageWidth[i] * pageHeight[i] * 4];
 
-        // One sheet per task, painted in its own order, so a painter never runs on two threads at once.
-        // Every sprite lands in its own padded rectangle, so the copies never touch each other.
-        var bySheet = placed.GroupBy(p => p.Entry.Painter).Select(g => g.ToList()).ToList();
+        // Every sprite is painted on its own into its own bitmap, so the order the threads pick them in
+        // cannot change a pixel; biggest first keeps the threads evenly loaded. Each sprite lands in its
+        // own padded rectangle, so the copies never touch each other.
+        var work = placed.OrderByDescending(p => (long)p.Entry.Sprite.PixelWidth * p.Entry.Sprite.PixelHeight).ToList();
         try
         {
-            Parallel.ForEach(bySheet, sheet =>
-            {
-                foreach (var p in sheet)
-                    PaintInto(p, pixels[p.Page], pageWidth[p.Page]);
-            });
+            Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering),
+                p => PaintInto(p, pixels[p.Page], pageWidth[p.Page]));
         }
         catch (AggregateException e) when (e.InnerExceptions.Count == 1)
         {
-            throw e.InnerExceptions[0];
+            ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
 
         var pages = new AtlasPage[pageCount];
@@ -163,10 +163,6 @@ public sealed class ArtBook
             placed.Add(new Placement(e, page, x + Padding, y + Padding));
         }
         pageCount = packers.Count;
-        // Back in description order, so each sheet paints its sprites in the order it listed them.
-        var rank = new Dictionary<string, int>(entries.Count, StringComparer.Ordinal);
-        for (int i = 0; i < entries.Count; i++) rank[entries[i].Sprite.Name] = i;
-        placed.Sort((a, b) => rank[a.Entry.Sprite.Name].CompareTo(rank[b.Entry.Sprite.Name]));
         return placed;
     }
 

@@ -6,44 +6,44 @@ namespace GustGarden.Assets.Art;
 internal static class ContactSheet
 {
     private const int Gap = 10;
-    private const int Label = 16;
+    private const int LabelHeight = 16;
     private const int MaxRowWidth = 2400;
 
     public static void Write(ArtBook book, IReadOnlyList<string> names, string pngPath)
     {
+        using var font = new SKFont(SKTypeface.Default, 12);
         var spots = new List<(SpriteRegion Region, int X, int Y)>();
         int x = Gap, y = Gap, rowHeight = 0, width = 0;
         foreach (var name in names)
         {
             var r = book.Regions[name];
-            if (x > Gap && x + r.Width > MaxRowWidth)
+            int cell = Math.Max(r.Width, (int)MathF.Ceiling(font.MeasureText(Label(name))));
+            if (x > Gap && x + cell > MaxRowWidth)
             {
                 x = Gap;
-                y += rowHeight + Label + Gap;
+                y += rowHeight + LabelHeight + Gap;
                 rowHeight = 0;
             }
             spots.Add((r, x, y));
-            x += Math.Max(r.Width, 60) + Gap;
+            x += cell + Gap;
             rowHeight = Math.Max(rowHeight, r.Height);
             width = Math.Max(width, x);
         }
-        int height = y + rowHeight + Label + Gap;
+        int height = y + rowHeight + LabelHeight + Gap;
 
         var images = new SKImage[book.Pages.Count];
         using var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(sheet))
         {
             DrawChecker(canvas, width, height);
-            using var font = new SKFont(SKTypeface.Default, 12);
             using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(30, 30, 40) };
             using var frame = new SKPaint { Style = SKPaintStyle.Stroke, Color = new SKColor(255, 0, 160, 90), StrokeWidth = 1 };
             foreach (var (r, sx, sy) in spots)
             {
                 images[r.Page] ??= PageImage(book.Pages[r.Page]);
-                canvas.DrawImage(images[r.Page], new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height), new SKRect(sx, sy, sx + r.Width, sy + r.Height));
+                canvas.DrawImage(images[r.Page], new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height), new SKRect(sx, sy, sx + r.Width, sy + r.Height), SKSamplingOptions.Default, null);
                 canvas.DrawRect(sx - 0.5f, sy - 0.5f, r.Width + 1, r.Height + 1, frame);
-                string label = r.Name[(r.Name.IndexOf('/') + 1)..];
-                canvas.DrawText(label, sx, sy + r.Height + 13, font, ink);
+                canvas.DrawText(Label(r.Name), sx, sy + r.Height + 13, SKTextAlign.Left, font, ink);
             }
         }
         foreach (var image in images) image?.Dispose();
@@ -54,6 +54,8 @@ internal static class ContactSheet
         using var file = File.Create(pngPath);
         data.SaveTo(file);
     }
+
+    private static string Label(string name) => name[(name.IndexOf('/') + 1)..];
 
     private static SKImage PageImage(AtlasPage page)
     {

@@ -5,7 +5,8 @@ namespace GustGarden.Assets.Art;
 /// <summary>
 /// Paints one sheet of sprites in code. Describe lists the cells; Paint draws one of them into a canvas
 /// whose origin is the cell's top-left corner, clipped to the cell, on a transparent background.
-/// Paint may be called from any thread, but never twice at once on the same painter.
+/// The atlas build paints sprites on several threads at once, so a painter keeps no mutable state:
+/// each Paint call depends only on the sprite it is given.
 /// </summary>
 public abstract class SpritePainter
 {

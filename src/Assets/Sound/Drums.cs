@@ -1,10 +1,15 @@
+using System.Runtime.CompilerServices;
+
 namespace GustGarden.Assets.Sound;
 
-/// <summary>Soft chiptune percussion: kept round and quiet so it carries the beat without crowding the tune.</summary>
+/// <summary>
+/// Soft chiptune percussion: kept round and quiet so it carries the beat without crowding the tune. One-pole
+/// filters colour the noise: every song plays hundreds of hits, and they are cheap.
+/// </summary>
 public static class Drums
 {
     /// <summary>Adds the hit named by <paramref name="symbol"/>: k kick, s snare, h closed hat, o open hat.</summary>
-    public static void Hit(float[] buffer, char symbol, int at, float gain, ref Noise noise, bool wrap)
+    public static void Hit(Span<float> buffer, char symbol, int at, float gain, ref Noise noise, bool wrap)
     {
         switch (symbol)
         {
@@ -18,58 +23,58 @@ public static class Drums
 
     public static bool IsDrum(char symbol) => symbol is 'k' or 's' or 'h' or 'o';
 
-    private static void Kick(float[] buffer, int at, float gain, bool wrap)
+    private static readonly Instrument KickBody = new()
     {
-        int length = Synth.Samples(0.22f);
-        float bend = 1f, level = 1f;
-        float kBend = Synth.DecayPerSample(0.028f), kLevel = Synth.DecayPerSample(0.065f);
-        var osc = new Oscillator(0f);
-        for (int n = 0; n < length; n++)
-        {
-            if (!Index(buffer, at + n, wrap, out int i)) break;
-            float rise = Math.Min(1f, n / 44f);
-            float tail = Math.Min(1f, (length - n) / 200f);
-            buffer[i] += osc.Sine(48f + 120f * bend) * level * rise * tail * gain;
-            bend *= kBend;
-            level *= kLevel;
-        }
-    }
+        Shape = WaveShape.Sine, Attack = 0.001f, Decay = 0.065f, Sustain = 0f, Release = 0.01f,
+        Drop = 2.5f, DropTime = 0.028f,
+    };
 
-    private static void Snare(float[] buffer, int at, float gain, ref Noise noise, bool wrap)
+    private static readonly Instrument SnareBody = new()
     {
-        int length = Synth.Samples(0.2f);
-        float noiseLevel = 1f, toneLevel = 1f;
-        float kNoise = Synth.DecayPerSample(0.045f), kTone = Synth.DecayPerSample(0.025f);
-        var band = new Svf(2200f, 0.7f);
-        var osc = new Oscillator(0f);
+        Shape = WaveShape.Sine, Attack = 0.001f, Decay = 0.025f, Sustain = 0f, Release = 0.01f,
+    };
+
+    private static void Kick(Span<float> buffer, int at, float gain, bool wrap) =>
+        Voice.Add(buffer, at, Synth.Samples(0.19f), 48f, KickBody, gain, wrap);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Snare(Span<float> buffer, int at, float gain, ref Noise noise, bool wrap)
+    {
+        int length = Synth.Samples(0.16f);
+        Voice.Add(buffer, at, Synth.Samples(0.12f), 185f, SnareBody, gain * 0.5f, wrap);
+        float noiseLevel = 1f;
+        float kNoise = Synth.DecayPerSample(0.035f);
+        var low = new OnePole(1000f);
+        var high = new OnePole(4000f);
         for (int n = 0; n < length; n++)
         {
             if (!Index(buffer, at + n, wrap, out int i)) break;
             float rise = Math.Min(1f, n / 44f);
             float tail = Math.Min(1f, (length - n) / 200f);
-            float v = band.Band(noise.Next()) * 0.9f * noiseLevel + osc.Sine(185f) * 0.5f * toneLevel;
-            buffer[i] += v * rise * tail * gain;
+            float hiss = high.LowPass(low.HighPass(noise.Next()));
+            buffer[i] += hiss * 1.1f * noiseLevel * rise * tail * gain;
             noiseLevel *= kNoise;
-            toneLevel *= kTone;
         }
     }
 
-    private static void Hat(float[] buffer, int at, float gain, float decay, ref Noise noise, bool wrap)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Hat(Span<float> buffer, int at, float gain, float decay, ref Noise noise, bool wrap)
     {
-        int length = Synth.Samples(decay * 6f);
+        int length = Synth.Samples(decay * 5f);
         float level = 1f, k = Synth.DecayPerSample(decay);
-        var high = new Svf(7500f, 0.8f);
+        var first = new OnePole(6000f);
+        var second = new OnePole(6000f);
         for (int n = 0; n < length; n++)
         {
             if (!Index(buffer, at + n, wrap, out int i)) break;
             float rise = Math.Min(1f, n / 22f);
             float tail = Math.Min(1f, (length - n) / 200f);
-            buffer[i] += high.High(noise.Next()) * 0.45f * level * rise * tail * gain;
+            buffer[i] += second.HighPass(first.HighPass(noise.Next())) * 0.45f * level * rise * tail * gain;
             level *= k;
         }
     }
 
-    private static bool Index(float[] buffer, int position, bool wrap, out int index)
+    private static bool Index(Span<float> buffer, int position, bool wrap, out int index)
     {
         index = position;
         if (position < buffer.Length) return true;

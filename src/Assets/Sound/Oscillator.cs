@@ -7,9 +7,6 @@ public struct Oscillator
 
     public Oscillator(float phase) => _phase = phase - MathF.Floor(phase);
 
-    /// <summary>Current phase in turns.</summary>
-    public readonly float Phase => _phase;
-
     public float Sine(float hz)
     {
         float v = Waves.Sine(_phase);
@@ -39,26 +36,6 @@ public struct Oscillator
         float dt = Math.Min(hz * Synth.InvRate, 0.5f);
         float v = Waves.Pulse(_phase, dt, duty);
         Advance(dt);
-        return v;
-    }
-
-    /// <summary>One sample of <paramref name="shape"/>; a bell here is a plain sine (its modulator lives in the caller).</summary>
-    public float Wave(WaveShape shape, float hz) => shape switch
-    {
-        WaveShape.Sine or WaveShape.Bell => Sine(hz),
-        WaveShape.Triangle => Triangle(hz),
-        WaveShape.Square => Pulse(hz, 0.5f),
-        WaveShape.Pulse25 => Pulse(hz, 0.25f),
-        WaveShape.Pulse12 => Pulse(hz, 0.125f),
-        WaveShape.Saw => Saw(hz),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown wave shape."),
-    };
-
-    /// <summary>Sine whose phase is pushed by <paramref name="modulation"/> turns: the cheap route to bells.</summary>
-    public float PhaseModulated(float hz, float modulation)
-    {
-        float v = Waves.Sine(_phase + modulation);
-        Advance(hz * Synth.InvRate);
         return v;
     }
 

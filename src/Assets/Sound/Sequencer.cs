@@ -27,45 +27,78 @@ public static class Sequencer
             throw new FormatException($"Song '{song.Name}': {chordCount} chords do not divide its {song.Bars} bars.");
         var buffer = new float[song.TotalSamples];
         var noise = new Noise(song.Seed);
-        double beat = song.SamplesPerBar / song.BeatsPerBar;
+
+        // Drums go first, into the still-empty buffer: one period of their patterns is rendered as a loop of its
+        // own and then copied along the song. Hundreds of hits cost a handful that way.
+        int drumBars = DrumPeriod(song);
+        if (drumBars > 0)
+        {
+            var period = buffer.AsSpan(0, drumBars * song.SamplesPerBar);
+            for (int p = 0; p < song.Parts.Count; p++)
+            {
+                if (song.Parts[p].Kind == PartKind.Drums)
+                    Render(period, song.Parts[p].Text, PartLine(song, song.Parts[p], drumBars), chords[..chordCount], ref noise);
+            }
+            for (int at = period.Length; at < buffer.Length; at += period.Length)
+                period.CopyTo(buffer.AsSpan(at, period.Length));
+        }
+
         for (int p = 0; p < song.Parts.Count; p++)
         {
             var part = song.Parts[p];
-            if (part.Kind != PartKind.Drums && part.Instrument is null)
+            if (part.Kind == PartKind.Drums) continue;
+            if (part.Instrument is null)
                 throw new FormatException($"Song '{song.Name}' part '{part.Name}' needs an instrument.");
-            var line = new Line
-            {
-                Kind = part.Kind,
-                Bars = song.Bars,
-                SamplesPerBar = song.SamplesPerBar,
-                Instrument = part.Instrument,
-                Gain = part.Gain,
-                Octave = part.Octave,
-                EchoSamples = (int)Math.Round(part.EchoBeats * beat),
-                EchoGain = part.EchoGain,
-                Wrap = true,
-                Song = song.Name,
-                Part = part.Name,
-            };
-            Render(buffer, part.Text, line, chords[..chordCount], ref noise);
+            Render(buffer, part.Text, PartLine(song, part, song.Bars), chords[..chordCount], ref noise);
         }
         return buffer;
     }
+
+    private static Line PartLine(Song song, SongPart part, int bars) => new()
+    {
+        Kind = part.Kind,
+        Bars = bars,
+        SamplesPerBar = song.SamplesPerBar,
+        Instrument = part.Instrument ?? default,
+        Gain = part.Gain,
+        Octave = part.Octave,
+        EchoSamples = (int)Math.Round(part.EchoBeats * song.SamplesPerBar / song.BeatsPerBar),
+        EchoGain = part.EchoGain,
+        Wrap = true,
+        Song = song.Name,
+        Part = part.Name,
+    };
+
+    // Bars after which every drum part has come round again: the least common multiple of their lengths.
+    private static int DrumPeriod(Song song)
+    {
+        int period = 0;
+        for (int p = 0; p < song.Parts.Count; p++)
+        {
+            var part = song.Parts[p];
+            if (part.Kind != PartKind.Drums) continue;
+            int bars = CountBars(part.Text, song.Name, part.Name);
+            if (song.Bars % bars != 0)
+                throw new FormatException($"Song '{song.Name}' part '{part.Name}' repeats every {bars} bars, which does not divide {song.Bars}.");
+            period = period == 0 ? bars : period / Gcd(period, bars) * bars;
+        }
+        return period;
+    }
+
+    private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
 
     /// <summary>
     /// Adds a phrase of note names (bars of four beats at <paramref name="bpm"/>) into a one-shot buffer,
     /// starting <paramref name="at"/> seconds in. Whatever rings past the buffer's end is cut.
     /// </summary>
-    public static void Phrase(float[] buffer, string notes, float bpm, Instrument instrument, float gain, float at = 0f)
+    public static void Phrase(Span<float> buffer, string notes, float bpm, in Instrument instrument, float gain, float at = 0f)
     {
-        ArgumentNullException.ThrowIfNull(buffer);
         ArgumentNullException.ThrowIfNull(notes);
-        ArgumentNullException.ThrowIfNull(instrument);
         double samplesPerBar = 4 * 60.0 / bpm * Synth.Rate;
         var line = new Line
         {
             Kind = PartKind.Notes,
-            Bars = CountBars(notes),
+            Bars = CountBars(notes, "phrase", notes),
             SamplesPerBar = samplesPerBar,
             Offset = Synth.Samples(at),
             Instrument = instrument,
@@ -77,7 +110,7 @@ public static class Sequencer
         Render(buffer, notes, line, ReadOnlySpan<Chord>.Empty, ref noise);
     }
 
-    private static void Render(float[] buffer, string text, in Line line, ReadOnlySpan<Chord> chords, ref Noise noise)
+    private static void Render(Span<float> buffer, string text, in Line line, ReadOnlySpan<Chord> chords, ref Noise noise)
     {
         Span<int> starts = stackalloc int[MaxBars];
         Span<int> ends = stackalloc int[MaxBars];
@@ -144,20 +177,12 @@ public static class Sequencer
         held.Add(root + semitones, at);
     }
 
-    private static void Release(float[] buffer, ref Held held, int at, in Line line)
+    private static void Release(Span<float> buffer, ref Held held, int at, in Line line)
     {
         for (int k = 0; k < held.Count; k++)
         {
-            float hz = Synth.MidiToHz(held.Note(k));
-            int gate = at - held.Start;
-            Voice.Add(buffer, held.Start, gate, hz, line.Instrument!, line.Gain, line.Wrap);
-            if (line.EchoSamples > 0)
-            {
-                int echoAt = held.Start + line.EchoSamples;
-                if (line.Wrap) echoAt %= buffer.Length;
-                if (echoAt < buffer.Length)
-                    Voice.Add(buffer, echoAt, gate, hz, line.Instrument!, line.Gain * line.EchoGain, line.Wrap);
-            }
+            Voice.Add(buffer, held.Start, at - held.Start, Synth.MidiToHz(held.Note(k)), line.Instrument, line.Gain,
+                line.Wrap, line.EchoSamples, line.EchoGain, phase: k / 3f);
         }
         held = new Held();
     }
@@ -178,11 +203,11 @@ public static class Sequencer
         return count;
     }
 
-    private static int CountBars(string text)
+    private static int CountBars(string text, string song, string part)
     {
         Span<int> starts = stackalloc int[MaxBars];
         Span<int> ends = stackalloc int[MaxBars];
-        return SplitBars(text, starts, ends, new Line { Song = "phrase", Part = text });
+        return SplitBars(text, starts, ends, new Line { Song = song, Part = part });
     }
 
     // Bars are the stretches between '|'; whitespace after the last '|' is not a bar.
@@ -233,7 +258,7 @@ public static class Sequencer
         public int Bars { get; init; }
         public double SamplesPerBar { get; init; }
         public int Offset { get; init; }
-        public Instrument? Instrument { get; init; }
+        public Instrument Instrument { get; init; }
         public float Gain { get; init; }
         public int Octave { get; init; }
         public int EchoSamples { get; init; }

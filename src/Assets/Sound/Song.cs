@@ -19,7 +19,11 @@ public sealed class Song
     /// <summary>Seed for the percussion noise.</summary>
     public uint Seed { get; init; } = 1;
 
-    public double SamplesPerBar => BeatsPerBar * 60.0 / Bpm * Synth.Rate;
+    /// <summary>
+    /// Bar length, rounded to whole samples (a tempo change far too small to hear) so that repeating patterns
+    /// tile the loop exactly.
+    /// </summary>
+    public int SamplesPerBar => (int)Math.Round(BeatsPerBar * 60.0 / Bpm * Synth.Rate);
 
-    public int TotalSamples => (int)Math.Round(Bars * SamplesPerBar);
+    public int TotalSamples => Bars * SamplesPerBar;
 }

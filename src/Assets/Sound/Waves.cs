@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GustGarden.Assets.Sound;
 
 /// <summary>Waveform shapes over a phase measured in turns (0..1).</summary>
@@ -7,10 +9,10 @@ public static class Waves
     /// Polynomial sine, accurate to about 0.1 %: the music needs millions of these and MathF.Sin
     /// would take most of the start-up budget.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(float phase)
     {
-        phase -= (int)phase;
-        if (phase < 0f) phase += 1f;
+        phase -= MathF.Floor(phase);
         // sin(2*pi*p) = -sin(pi*x) with x = 2p - 1 in -1..1.
         float x = 2f * phase - 1f;
         float y = 4f * x * (1f - MathF.Abs(x));
@@ -18,10 +20,10 @@ public static class Waves
         return -y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Triangle(float phase)
     {
-        phase -= (int)phase;
-        if (phase < 0f) phase += 1f;
+        phase -= MathF.Floor(phase);
         return phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase;
     }
 
@@ -29,6 +31,7 @@ public static class Waves
     /// Band-limited step correction (polyBLEP) around a jump at phase 0, for a phase step of <paramref name="dt"/>.
     /// Without it, square and saw waves alias into audible whistles at high notes.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Blep(float phase, float dt)
     {
         if (phase < dt)
@@ -45,9 +48,11 @@ public static class Waves
     }
 
     /// <summary>Band-limited rising saw.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Saw(float phase, float dt) => 2f * phase - 1f - Blep(phase, dt);
 
     /// <summary>Band-limited pulse with its DC removed, so narrow pulses don't thump when notes start and stop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Pulse(float phase, float dt, float duty)
     {
         float naive = phase < duty ? 1f : -1f;

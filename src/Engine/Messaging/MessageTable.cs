@@ -46,14 +46,14 @@ public sealed class MessageTable
 
     internal void Send(Behaviour target, string name)
     {
-        if (!target.GameObject.ActiveInHierarchy || !target.Awoken) return;
+        if (!target.GameObject.ActiveInHierarchy) return;
         if (!_ops.TryGetValue(name, out var op)) return;
         op.InvokeNoArg(target, _type);
     }
 
     internal void Send<T>(Behaviour target, string name, T arg)
     {
-        if (!target.GameObject.ActiveInHierarchy || !target.Awoken) return;
+        if (!target.GameObject.ActiveInHierarchy) return;
         if (!_ops.TryGetValue(name, out var op)) return;
         op.Invoke(target, arg, _type);
     }

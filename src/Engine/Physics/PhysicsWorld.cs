@@ -1,10 +1,1109 @@
+using System.Diagnostics;
+using GustGarden.Engine.Math;
+using GustGarden.Engine.Scene;
+using Microsoft.Xna.Framework;
+using AeAabb = nkast.Aether.Physics2D.Collision.AABB;
+using AeBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AeBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AeFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AeRevoluteJoint = nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint;
+using AeWorld = nkast.Aether.Physics2D.Dynamics.World;
+
 namespace GustGarden.Engine.Physics;
 
-/// <summary>The physics world of a run (interim: filled in by the physics adapter).</summary>
+/// <summary>
+/// The physics world of a run, over Aether's 2D solver. Each physics step: transforms that code moved
+/// are pushed to their bodies, the solver steps, dynamic bodies are written back to their transforms,
+/// then the overlaps and touching pairs of the step are compared with the previous step's and the
+/// enter / stay / exit callbacks go out (triggers first, then collisions). Callbacks run after the
+/// solver has finished, so whatever they change (spawning, removing, switching colliders) is safe
+/// and takes effect on the next step; pairs that end because of it report their exit then.
+/// <para>Trigger overlaps are tested here, not by the solver's sensors: the solver would only pair a
+/// trigger with a dynamic body (a static volume would miss the character controller) and allocates
+/// for each sensor contact every step.</para>
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>A kinematic body moved further than this in one go is placed, not swept (the solver caps travel per step).</summary>
+    private const float KinematicReach = 1.5f;
+    private const float PoseTolerance = 1e-4f;
+
     private readonly GameRun _run;
-    internal PhysicsWorld(GameRun run) => _run = run;
-    internal void Step(float dt) { _ = _run; _ = dt; }
-    internal void HandlePointer() { }
+    private readonly AeWorld _world;
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<CharacterController> _controllers = new();
+    private readonly List<HingeJoint> _hinges = new();
+    private readonly uint[] _layerMasks = new uint[32];
+    private readonly HashSet<long> _ignoredPairs = new();
+    private int _nextId = 1, _matrixVersion;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private AeBody? _ground;
+
+    private PairBuffer<TriggerRecord> _triggers = new(), _triggersBefore = new();
+    private PairBuffer<ContactRecord> _contacts = new(), _contactsBefore = new();
+    private readonly List<int> _triggersEntered = new(), _triggersEnded = new(), _contactsEntered = new(), _contactsEnded = new();
+    private readonly List<Behaviour> _receivers = new();
+    private readonly List<Collision> _collisionPool = new();
+    private int _collisionsUsed;
+
+    // Query state: the solver calls back through cached delegates, so queries allocate nothing.
+    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate _triggerQuery, _obstacleQuery, _collectQuery;
+    private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate _rayQuery;
+    private int _stamp;
+    private Collider? _self;
+    private WorldShape _selfShape;
+    private int _mask;
+    private bool _withTriggers;
+    private readonly List<Collider> _collected = new();
+    private readonly List<(Collider Collider, float Fraction, Vector2 Point, Vector2 Normal)> _rayHits = new();
+    private bool _rayAll;
+    private float _rayBest;
+
+    private Collider? _pressed;
+
+    /// <summary>Obstacles gathered for the character controller being moved, with their shapes.</summary>
+    internal readonly List<Collider> Obstacles = new();
+    internal WorldShape[] ObstacleShapes = new WorldShape[32];
+
+    /// <summary>Time spent in the solver and in our own work around it, for the benchmark.</summary>
+    internal long SolverTicks, OwnTicks;
+    internal int Steps;
+
+    /// <summary>Queries see trigger volumes unless told otherwise.</summary>
+    public bool QueriesHitTriggers = true;
+
+    internal PhysicsWorld(GameRun run)
+    {
+        _run = run;
+        Array.Fill(_layerMasks, uint.MaxValue);
+        _world = new AeWorld(new Vector2(_gravity.X, _gravity.Y));
+        _world.ContactManager.ContactFilter = (a, b) => a.Tag is not Collider ca || b.Tag is not Collider cb || !IsIgnored(ca, cb);
+        _triggerQuery = TriggerCandidate;
+        _obstacleQuery = ObstacleCandidate;
+        _collectQuery = CollectCandidate;
+        _rayQuery = RayCandidate;
+    }
+
+    /// <summary>World gravity (x and y are used). Changing it wakes every body.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z)) throw new ArgumentException($"gravity {value} must be finite");
+            _gravity = value;
+            _world.Gravity = new Vector2(value.X, value.Y);
+            foreach (var rb in _rigidbodies) rb.WakeUp();
+        }
+    }
+
+    /// <summary>Bodies in the solver, ours and the world anchor for hinges.</summary>
+    internal int BodyCount => _world.BodyList.Count;
+
+    // Membership --------------------------------------------------------------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        c.Id = _nextId++;
+        c.ListIndex = _colliders.Count;
+        c.Dirty = true;
+        _colliders.Add(c);
+        if (c is CharacterController cc) _controllers.Add(cc);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.ListIndex < 0) return;
+        c.Removed = true;
+        Detach(c);
+        SwapRemove(_colliders, c.ListIndex, (x, i) => x.ListIndex = i);
+        c.ListIndex = -1;
+        if (c is CharacterController cc) _controllers.Remove(cc);
+        if (c.IgnoredWith != null)
+        {
+            foreach (int other in c.IgnoredWith) _ignoredPairs.Remove(Key(c.Id, other));
+            c.IgnoredWith = null;
+        }
+        if (_pressed == c) _pressed = null;
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        rb.ListIndex = _rigidbodies.Count;
+        _rigidbodies.Add(rb);
+        rb.CreateBody(_world);
+        // Colliders already below this object now belong to the new body.
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>(true)) c.Dirty = true;
+        foreach (var h in _hinges) h.Dirty = true;
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.ListIndex < 0) return;
+        // Removing the body takes its fixtures with it; the colliders find a new home on the next sync.
+        foreach (var c in rb.Attached)
+        {
+            c.F0 = c.F1 = c.F2 = null;
+            c.Body = null; c.Rb = null; c.Dirty = true;
+        }
+        rb.Attached.Clear();
+        if (rb.Body != null) _world.Remove(rb.Body);
+        rb.Body = null;
+        SwapRemove(_rigidbodies, rb.ListIndex, (x, i) => x.ListIndex = i);
+        rb.ListIndex = -1;
+        foreach (var h in _hinges) h.Dirty = true;
+    }
+
+    internal void OnRigidbodyActiveChanged(Rigidbody rb, bool active)
+    {
+        if (rb.Body == null) return;
+        rb.Body.Enabled = active;
+        // Coming back it starts from wherever its transform is now.
+        if (active) rb.SyncedVersion = int.MinValue;
+    }
+
+    internal void AddHinge(HingeJoint h)
+    {
+        h.ListIndex = _hinges.Count;
+        _hinges.Add(h);
+    }
+
+    internal void RemoveHinge(HingeJoint h)
+    {
+        if (h.ListIndex < 0) return;
+        if (h.Joint?.World != null) _world.Remove(h.Joint);
+        h.Joint = null;
+        SwapRemove(_hinges, h.ListIndex, (x, i) => x.ListIndex = i);
+        h.ListIndex = -1;
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    // Layers and ignored pairs ------------------------------------------------------------------
+
+    internal bool LayersInteract(int a, int b) => (_layerMasks[a] & (1u << b)) != 0;
+
+    internal void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        CheckLayer(a); CheckLayer(b);
+        if (ignore) { _layerMasks[a] &= ~(1u << b); _layerMasks[b] &= ~(1u << a); }
+        else { _layerMasks[a] |= 1u << b; _layerMasks[b] |= 1u << a; }
+        _matrixVersion++;
+    }
+
+    internal bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a); CheckLayer(b);
+        return !LayersInteract(a, b);
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), $"layer {layer} is outside 0..31");
+    }
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    internal bool IsIgnored(Collider a, Collider b) => _ignoredPairs.Count != 0 && _ignoredPairs.Contains(Key(a.Id, b.Id));
+
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a.World != this || b.World != this || a.ListIndex < 0 || b.ListIndex < 0)
+            throw new InvalidOperationException("both colliders must be live in this scene to ignore each other");
+        if (a == b) return;
+        long key = Key(a.Id, b.Id);
+        if (ignore)
+        {
+            if (!_ignoredPairs.Add(key)) return;
+            (a.IgnoredWith ??= new()).Add(b.Id);
+            (b.IgnoredWith ??= new()).Add(a.Id);
+        }
+        else
+        {
+            if (!_ignoredPairs.Remove(key)) return;
+            a.IgnoredWith?.Remove(b.Id);
+            b.IgnoredWith?.Remove(a.Id);
+        }
+        // Pairs already touching are looked at again on the next step.
+        a.Refilter();
+        b.Refilter();
+    }
+
+    internal bool GetIgnoreCollision(Collider a, Collider b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        return a.Id != 0 && b.Id != 0 && _ignoredPairs.Contains(Key(a.Id, b.Id));
+    }
+
+    // Transform sync ----------------------------------------------------------------------------
+
+    /// <summary>Brings every body up to date with transforms and settings changed by code. Queries call this first.</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < _rigidbodies.Count; i++) SyncRigidbody(_rigidbodies[i]);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Dirty || c.SyncedVersion != c.Transform.Version) SyncCollider(c);
+            else if (c.InWorld) SyncFilter(c);
+        }
+        for (int i = 0; i < _hinges.Count; i++) SyncHinge(_hinges[i]);
+    }
+
+    /// <summary>Makes sure one collider is current (for reads of its body or bounds); true when it is in the world.</summary>
+    internal bool EnsureSynced(Collider c)
+    {
+        if (c.ListIndex >= 0 && (c.Dirty || c.SyncedVersion != c.Transform.Version)) SyncTransforms();
+        return c.InWorld;
+    }
+
+    private void SyncRigidbody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null || !body.Enabled) return;
+        var t = rb.Transform;
+        if (t.Version == rb.SyncedVersion) return;
+        var p = t.Position;
+        var target = new Vector2(p.X, p.Y);
+        float angle = Rigidbody.NearestAngle(body.Rotation, t.EulerAngles.Z * Mathf.Deg2Rad);
+        bool sweep = body.BodyType == AeBodyType.Kinematic && rb.SyncedVersion != int.MinValue
+            && (target - body.Position).LengthSquared() <= KinematicReach * KinematicReach;
+        if (sweep)
+        {
+            // Moved by code: travel there during the next step, so what it meets is pushed properly.
+            rb.MoveTarget = target; rb.MovePending = true;
+            rb.RotateTarget = angle; rb.RotatePending = true;
+        }
+        else
+        {
+            body.SetTransform(target, angle);
+            body.Awake = true;
+            rb.FrozenPosition = target;
+            rb.WrittenPosition = target;
+            rb.WrittenAngle = angle;
+        }
+        rb.SyncedVersion = t.Version;
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        c.Dirty = false;
+        var t = c.Transform;
+        if (!c.ShouldBeInWorld)
+        {
+            if (c.Body != null || c.InWorld) Detach(c);
+            c.SyncedVersion = t.Version;
+            return;
+        }
+        if (c is CharacterController cc) { SyncController(cc); return; }
+
+        var rb = FindRigidbody(c.GameObject);
+        var wp = t.TransformPoint(c.CenterLocal);
+        float wa = t.EulerAngles.Z * Mathf.Deg2Rad;
+        var ls = t.LossyScale;
+        var extent = c.ScaledExtent(new Vector3(MathF.Abs(ls.X), MathF.Abs(ls.Y), MathF.Abs(ls.Z)));
+        Vector2 framePos;
+        float frameAngle;
+        if (rb != null)
+        {
+            var rt = rb.Transform;
+            var rp = rt.Position;
+            framePos = new Vector2(rp.X, rp.Y);
+            frameAngle = rt == t ? wa : rt.EulerAngles.Z * Mathf.Deg2Rad;
+        }
+        else
+        {
+            var p = t.Position;
+            framePos = new Vector2(p.X, p.Y);
+            frameAngle = wa;
+        }
+        var offset = Rotate(new Vector2(wp.X, wp.Y) - framePos, -frameAngle);
+        float localAngle = WrapAngle(wa - frameAngle);
+
+        bool rebuild = !c.InWorld || c.Rb != rb || c.OwnsBody != (rb == null)
+            || !Near(offset, c.LocalOffset) || MathF.Abs(localAngle - c.LocalAngle) > PoseTolerance
+            || !Near(extent, c.LocalHalf);
+        if (rebuild)
+        {
+            Detach(c);
+            c.LocalOffset = offset;
+            c.LocalAngle = localAngle;
+            c.LocalHalf = extent;
+            c.LocalRadius = extent.X;
+            if (rb != null)
+            {
+                c.Body = rb.Body;
+                c.Rb = rb;
+                rb.Attached.Add(c);
+            }
+            else
+            {
+                c.Body = _world.CreateBody(framePos, frameAngle, AeBodyType.Static);
+                c.Body.Tag = c;
+                c.OwnsBody = true;
+            }
+            c.BuildFixtures(c.Body!);
+            ApplyFilterAndMaterial(c);
+            rb?.ApplyMass();
+        }
+        else
+        {
+            if (c.OwnsBody)
+            {
+                var body = c.Body!;
+                if (!Near(body.Position, framePos) || MathF.Abs(body.Rotation - frameAngle) > PoseTolerance)
+                    body.SetTransform(framePos, frameAngle);
+            }
+            SyncFilter(c);
+        }
+        c.SyncedVersion = t.Version;
+    }
+
+    private void SyncController(CharacterController cc)
+    {
+        cc.GetCapsule(out var c, out float h, out float r);
+        if (!cc.InWorld || MathF.Abs(cc.BuiltRadius - r) > PoseTolerance || MathF.Abs(cc.BuiltHalfSegment - h) > PoseTolerance)
+        {
+            Detach(cc);
+            cc.LocalRadius = r;
+            cc.LocalHalf = new Vector2(r, h);
+            cc.Body = _world.CreateBody(c, 0f, AeBodyType.Kinematic);
+            cc.Body.Tag = cc;
+            cc.OwnsBody = true;
+            cc.BuildFixtures(cc.Body);
+            cc.BuiltRadius = r;
+            cc.BuiltHalfSegment = h;
+            cc.HasTarget = false;
+            ApplyFilterAndMaterial(cc);
+        }
+        else
+        {
+            cc.Target = c;
+            cc.HasTarget = true;
+            SyncFilter(cc);
+        }
+        cc.SyncedVersion = cc.Transform.Version;
+    }
+
+    private void SyncFilter(Collider c)
+    {
+        if (c.Layer != c.GameObject.Layer || c.MatrixVersion != _matrixVersion)
+        {
+            c.Layer = c.GameObject.Layer;
+            c.MatrixVersion = _matrixVersion;
+            c.ApplyFilter(c.Layer, _layerMasks[c.Layer]);
+        }
+        if (c.MaterialVersion != c.CurrentMaterialVersion) c.ApplyMaterial();
+    }
+
+    private void ApplyFilterAndMaterial(Collider c)
+    {
+        c.Layer = c.GameObject.Layer;
+        c.MatrixVersion = _matrixVersion;
+        c.ApplyFilter(c.Layer, _layerMasks[c.Layer]);
+        c.ApplyMaterial();
+    }
+
+    /// <summary>Takes a collider's fixtures (and its own body) out of the solver.</summary>
+    private void Detach(Collider c)
+    {
+        if (c.Body != null)
+        {
+            if (c.OwnsBody) _world.Remove(c.Body);
+            else c.DestroyFixtures();
+        }
+        c.F0 = c.F1 = c.F2 = null;
+        c.Body = null;
+        c.OwnsBody = false;
+        if (c.Rb != null)
+        {
+            c.Rb.Attached.Remove(c);
+            c.Rb.ApplyMass();
+            c.Rb = null;
+        }
+    }
+
+    private static Rigidbody? FindRigidbody(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    private void SyncHinge(HingeJoint h)
+    {
+        if (h.Joint != null && (h.Dirty || h.Joint.World == null))
+        {
+            if (h.Joint.World != null) _world.Remove(h.Joint);
+            h.Joint = null;
+        }
+        if (h.Joint != null || !h.GameObject.ActiveInHierarchy) return;
+        var own = h.GameObject.GetComponent<Rigidbody>();
+        if (own?.Body == null || !own.Body.Enabled)
+        {
+            _run.Warn($"the hinge on '{h.GameObject.Name}' needs a rigidbody on the same object");
+            return;
+        }
+        var other = h.ConnectedBody is { IsDestroyed: false, Body: { Enabled: true } b } ? b : Ground();
+        var a = h.Transform.TransformPoint(h.Anchor);
+        h.Joint = new AeRevoluteJoint(other, own.Body, new Vector2(a.X, a.Y), true);
+        _world.Add(h.Joint);
+        h.Dirty = false;
+        h.ApplyAll();
+    }
+
+    private AeBody Ground() => _ground ??= _world.CreateBody(Vector2.Zero, 0f, AeBodyType.Static);
+
+    // Step --------------------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        BeforeSolver(dt);
+        long t1 = Stopwatch.GetTimestamp();
+        SolverStep(dt);
+        long t2 = Stopwatch.GetTimestamp();
+        AfterSolver(dt);
+        Dispatch();
+        long t3 = Stopwatch.GetTimestamp();
+        SolverTicks += t2 - t1;
+        OwnTicks += (t1 - t0) + (t3 - t2);
+        Steps++;
+    }
+
+    /// <summary>Aether's own step, apart so our work around it can be measured alone.</summary>
+    internal void SolverStep(float dt) => _world.Step(dt);
+
+    internal void BeforeSolver(float dt)
+    {
+        SyncTransforms();
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            var body = rb.Body;
+            if (body == null || !body.Enabled) continue;
+            if (body.BodyType == AeBodyType.Kinematic)
+            {
+                if (rb.MovePending || rb.RotatePending)
+                {
+                    var v = rb.MovePending ? (rb.MoveTarget - body.Position) / dt : Vector2.Zero;
+                    float w = rb.RotatePending ? WrapAngle(rb.RotateTarget - body.Rotation) / dt : 0f;
+                    body.LinearVelocity = v;
+                    body.AngularVelocity = w;
+                    rb.Restore = true;
+                }
+            }
+            else
+            {
+                if (rb.MovePending || rb.RotatePending)
+                {
+                    var p = rb.MovePending ? rb.MoveTarget : body.Position;
+                    float a = rb.RotatePending ? Rigidbody.NearestAngle(body.Rotation, rb.RotateTarget) : body.Rotation;
+                    body.SetTransform(p, a);
+                    body.Awake = true;
+                    rb.FrozenPosition = p;
+                    rb.MovePending = rb.RotatePending = false;
+                }
+                var c = rb.Constraints;
+                if ((c & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0)
+                {
+                    var v = body.LinearVelocity;
+                    if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+                    if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+                    body.LinearVelocity = v;
+                }
+            }
+            rb.PreStepVelocity = body.LinearVelocity;
+        }
+        for (int i = 0; i < _controllers.Count; i++)
+        {
+            var cc = _controllers[i];
+            if (!cc.HasTarget || cc.Body == null) continue;
+            var d = cc.Target - cc.Body.Position;
+            if (d.LengthSquared() > KinematicReach * KinematicReach) { cc.Body.SetTransform(cc.Target, 0f); cc.HasTarget = false; }
+            else cc.Body.LinearVelocity = d / dt;
+        }
+        for (int i = 0; i < _hinges.Count; i++) _hinges[i].ApplySpring();
+    }
+
+    internal void AfterSolver(float dt)
+    {
+        _ = dt;
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            var body = rb.Body;
+            if (body == null || !body.Enabled) continue;
+            if (rb.Restore)
+            {
+                // Land exactly where code asked, then stand still until moved again.
+                body.SetTransform(rb.MovePending ? rb.MoveTarget : body.Position, rb.RotatePending ? rb.RotateTarget : body.Rotation);
+                body.LinearVelocity = Vector2.Zero;
+                body.AngularVelocity = 0f;
+                rb.Restore = rb.MovePending = rb.RotatePending = false;
+            }
+            var c = rb.Constraints;
+            if ((c & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0)
+            {
+                var p = body.Position;
+                var v = body.LinearVelocity;
+                if ((c & RigidbodyConstraints.FreezePositionX) != 0) { p.X = rb.FrozenPosition.X; v.X = 0f; }
+                if ((c & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = rb.FrozenPosition.Y; v.Y = 0f; }
+                if (p != body.Position) body.SetTransform(p, body.Rotation);
+                body.LinearVelocity = v;
+            }
+            WriteBack(rb, body);
+        }
+        for (int i = 0; i < _controllers.Count; i++)
+        {
+            var cc = _controllers[i];
+            if (!cc.HasTarget || cc.Body == null) continue;
+            cc.Body.SetTransform(cc.Target, 0f);
+            cc.Body.LinearVelocity = Vector2.Zero;
+            cc.HasTarget = false;
+        }
+        GatherTriggers();
+        GatherContacts();
+    }
+
+    /// <summary>Puts the body's x, y and turn about z on the transform, keeping its depth and other angles.</summary>
+    private static void WriteBack(Rigidbody rb, AeBody body)
+    {
+        var p = body.Position;
+        float a = body.Rotation;
+        if (p == rb.WrittenPosition && a == rb.WrittenAngle) return;
+        var t = rb.Transform;
+        if (p != rb.WrittenPosition)
+        {
+            t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+            rb.WrittenPosition = p;
+        }
+        if (a != rb.WrittenAngle)
+        {
+            var q = t.Rotation;
+            if (q.X == 0f && q.Y == 0f) t.Rotation = new Quaternion(0f, 0f, MathF.Sin(a * 0.5f), MathF.Cos(a * 0.5f));
+            else
+            {
+                var e = Rotations.ToEuler(q);
+                t.Rotation = Rotations.Euler(e.X, e.Y, a * Mathf.Rad2Deg);
+            }
+            rb.WrittenAngle = a;
+        }
+        // The move came from the body, so it needs no push back; the same holds for its colliders.
+        rb.SyncedVersion = t.Version;
+        var attached = rb.Attached;
+        for (int i = 0; i < attached.Count; i++) attached[i].SyncedVersion = attached[i].Transform.Version;
+    }
+
+    // Pairs -------------------------------------------------------------------------------------
+
+    private void GatherTriggers()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var t = _colliders[i];
+            if (!t.IsTrigger || !t.InWorld) continue;
+            _self = t;
+            t.GetWorldShape(out _selfShape);
+            _stamp++;
+            var box = new AeAabb(_selfShape.Min, _selfShape.Max);
+            _world.QueryAABB(_triggerQuery, ref box);
+        }
+        _self = null;
+        _triggers.Sort();
+    }
+
+    private bool TriggerCandidate(AeFixture f)
+    {
+        if (f.Tag is not Collider o) return true;
+        var self = _self!;
+        if (o == self || o.QueryStamp == _stamp) return true;
+        o.QueryStamp = _stamp;
+        // Two triggers meet once: from the one with the smaller id.
+        if (o.IsTrigger && o.Id < self.Id) return true;
+        if (!self.Moves && !o.Moves) return true;
+        if (self.Rb != null && self.Rb == o.Rb) return true;
+        if (!LayersInteract(self.Layer, o.Layer) || IsIgnored(self, o)) return true;
+        o.GetWorldShape(out var os);
+        if (!Geometry.Overlap(_selfShape, os)) return true;
+        bool selfFirst = self.Id < o.Id;
+        ref var r = ref _triggers.Add(PairBuffer<TriggerRecord>.KeyOf(self, o));
+        r.A = selfFirst ? self : o;
+        r.B = selfFirst ? o : self;
+        r.OwnerA = r.A.Rb?.GameObject;
+        r.OwnerB = r.B.Rb?.GameObject;
+        return true;
+    }
+
+    private void GatherContacts()
+    {
+        var head = _world.ContactList;
+        for (var ct = head.Next; ct != head; ct = ct.Next)
+        {
+            if (!ct.IsTouching || !ct.Enabled) continue;
+            if (ct.FixtureA.Tag is not Collider a || ct.FixtureB.Tag is not Collider b || a == b) continue;
+            ct.GetWorldManifold(out var normal, out var points);
+            int n = ct.Manifold.PointCount;
+            if (a.Id > b.Id) { (a, b) = (b, a); normal = -normal; }
+            ref var r = ref _contacts.Add(PairBuffer<ContactRecord>.KeyOf(a, b));
+            r.A = a; r.B = b;
+            r.OwnerA = a.Rb?.GameObject; r.OwnerB = b.Rb?.GameObject;
+            r.Normal = normal;
+            r.RelativeVelocity = b.StepVelocity - a.StepVelocity;
+            for (int k = 0; k < n; k++) r.AddPoint(points[k]);
+        }
+        _contacts.Sort();
+        // A capsule is several fixtures: fold their contacts with the same collider into one pair.
+        int w = 0;
+        for (int i = 0; i < _contacts.Count; i++)
+        {
+            if (w > 0 && _contacts.Keys[w - 1] == _contacts.Keys[i])
+            {
+                ref var into = ref _contacts.Items[w - 1];
+                ref var from = ref _contacts.Items[i];
+                for (int k = 0; k < from.Count; k++) into.AddPoint(from.Point(k));
+                continue;
+            }
+            _contacts.Keys[w] = _contacts.Keys[i];
+            _contacts.Items[w] = _contacts.Items[i];
+            w++;
+        }
+        Array.Clear(_contacts.Items, w, _contacts.Count - w);
+        _contacts.Count = w;
+    }
+
+    // Callbacks ---------------------------------------------------------------------------------
+
+    private const int Enter = 0, Stay = 1, Exit = 2;
+
+    internal void Dispatch()
+    {
+        _triggers.Diff(_triggersBefore, _triggersEntered, _triggersEnded);
+        _contacts.Diff(_contactsBefore, _contactsEntered, _contactsEnded);
+        _collisionsUsed = 0;
+        try
+        {
+            foreach (int i in _triggersEntered) TriggerPair(_triggers.Items[i], Enter);
+            for (int i = 0; i < _triggers.Count; i++) TriggerPair(_triggers.Items[i], Stay);
+            foreach (int i in _triggersEnded) TriggerPair(_triggersBefore.Items[i], Exit);
+            foreach (int i in _contactsEntered) ContactPair(_contacts.Items[i], Enter);
+            for (int i = 0; i < _contacts.Count; i++) ContactPair(_contacts.Items[i], Stay);
+            foreach (int i in _contactsEnded) ContactPair(_contactsBefore.Items[i], Exit);
+        }
+        finally
+        {
+            (_triggersBefore, _triggers) = (_triggers, _triggersBefore);
+            _triggers.Clear();
+            (_contactsBefore, _contacts) = (_contacts, _contactsBefore);
+            _contacts.Clear();
+        }
+    }
+
+    private void TriggerPair(in TriggerRecord r, int kind)
+    {
+        TriggerSide(r.A, r.OwnerA, r.B, kind);
+        TriggerSide(r.B, r.OwnerB, r.A, kind);
+    }
+
+    private void TriggerSide(Collider self, GameObject? owner, Collider other, int kind)
+    {
+        if (!CollectReceivers(self.GameObject, owner, Listens.Triggers)) return;
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            try
+            {
+                if (kind == Enter) b.OnTriggerEnter(other);
+                else if (kind == Stay) b.OnTriggerStay(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e) { _run.ReportError(b, "trigger", e); }
+        }
+    }
+
+    private void ContactPair(in ContactRecord r, int kind)
+    {
+        ContactSide(r.A, r.OwnerA, r.B, true, r, kind);
+        ContactSide(r.B, r.OwnerB, r.A, false, r, kind);
+    }
+
+    private void ContactSide(Collider self, GameObject? owner, Collider other, bool selfIsA, in ContactRecord r, int kind)
+    {
+        if (!CollectReceivers(self.GameObject, owner, Listens.Collisions)) return;
+        if (_collisionsUsed == _collisionPool.Count) _collisionPool.Add(new Collision());
+        var collision = _collisionPool[_collisionsUsed++];
+        collision.Set(self, other, selfIsA ? r.RelativeVelocity : -r.RelativeVelocity, r, selfIsA);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            try
+            {
+                if (kind == Enter) b.OnCollisionEnter(collision);
+                else if (kind == Stay) b.OnCollisionStay(collision);
+                else b.OnCollisionExit(collision);
+            }
+            catch (Exception e) { _run.ReportError(b, "collision", e); }
+        }
+    }
+
+    internal void DeliverControllerHit(CharacterController cc, ControllerColliderHit hit)
+    {
+        if (!CollectReceivers(cc.GameObject, null, Listens.ControllerHits)) return;
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            try { b.OnControllerColliderHit(hit); }
+            catch (Exception e) { _run.ReportError(b, "controller hit", e); }
+        }
+    }
+
+    private enum Listens { Triggers, Collisions, ControllerHits, Pointer }
+
+    /// <summary>
+    /// Lists the behaviours on the object (and on its rigidbody's object) that take these callbacks.
+    /// As is usual for contact callbacks, a disabled behaviour still hears them (so it can switch
+    /// itself back on); an inactive or removed object hears nothing. Pointer callbacks need it enabled.
+    /// </summary>
+    private bool CollectReceivers(GameObject go, GameObject? owner, Listens what)
+    {
+        _receivers.Clear();
+        AddReceivers(go, what);
+        if (owner != null && owner != go) AddReceivers(owner, what);
+        return _receivers.Count > 0;
+    }
+
+    private void AddReceivers(GameObject go, Listens what)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour { Awoken: true } b) continue;
+            bool listens = what switch
+            {
+                Listens.Triggers => b.Info.HasTriggers,
+                Listens.Collisions => b.Info.HasCollisions,
+                Listens.ControllerHits => b.Info.HasControllerHit,
+                _ => b.Info.HasMouse && b.Enabled,
+            };
+            if (listens) _receivers.Add(b);
+        }
+    }
+
+    // Queries -----------------------------------------------------------------------------------
+
+    private bool SeesTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    private bool Accepts(Collider c) => c.InWorld && (_mask & (1 << c.Layer)) != 0 && (_withTriggers || !c.IsTrigger);
+
+    /// <summary>
+    /// Casts a ray in the plane (the direction's x and y; the distance counts along the full
+    /// direction). A ray straight along z, like one from the camera through the pointer, finds the
+    /// nearest collider under its start instead. Colliders the ray starts inside are not hit.
+    /// </summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        hit = default;
+        if (!PrepareRay(origin, direction, maxDistance, layerMask, q, all: false, out var from, out var to, out float perPlane, out bool alongZ)) return false;
+        if (alongZ) return DepthRay(origin, direction, maxDistance, out hit, null);
+        _rayBest = float.MaxValue;
+        _rayHits.Clear();
+        _world.RayCast(_rayQuery, from, to);
+        if (_rayHits.Count == 0) return false;
+        hit = MakeHit(_rayHits[0], (to - from).Length(), perPlane);
+        _rayHits.Clear();
+        return true;
+    }
+
+    /// <summary>Every collider along the ray, nearest first.</summary>
+    internal int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> into, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        into.Clear();
+        if (!PrepareRay(origin, direction, maxDistance, layerMask, q, all: true, out var from, out var to, out float perPlane, out bool alongZ)) return 0;
+        if (alongZ) { DepthRay(origin, direction, maxDistance, out _, into); return into.Count; }
+        _rayHits.Clear();
+        _world.RayCast(_rayQuery, from, to);
+        float length = (to - from).Length();
+        foreach (var h in _rayHits) into.Add(MakeHit(h, length, perPlane));
+        _rayHits.Clear();
+        into.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return into.Count;
+    }
+
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, bool all,
+        out Vector2 from, out Vector2 to, out float perPlane, out bool alongZ)
+    {
+        CheckFinite(origin, "ray origin");
+        CheckFinite(direction, "ray direction");
+        if (float.IsNaN(maxDistance)) throw new ArgumentException("the ray length is not a number");
+        from = new Vector2(origin.X, origin.Y);
+        to = from; perPlane = 0f; alongZ = false;
+        float length = direction.Length();
+        if (length <= 0f || maxDistance < 0f) return false;
+        SyncTransforms();
+        _mask = layerMask;
+        _withTriggers = SeesTriggers(q);
+        _rayAll = all;
+        var planar = new Vector2(direction.X, direction.Y);
+        float planarLength = planar.Length();
+        if (planarLength <= length * 1e-6f) { alongZ = true; return true; }
+        perPlane = planarLength / length;
+        float reach = float.IsPositiveInfinity(maxDistance) ? ReachOfWorld(from) : maxDistance * perPlane;
+        if (!(reach > 0f)) return false;
+        to = from + planar / planarLength * reach;
+        return true;
+    }
+
+    /// <summary>How far a ray from <paramref name="from"/> can meet anything: past the far corner of everything in the world.</summary>
+    private float ReachOfWorld(Vector2 from)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.InWorld) continue;
+            c.GetWorldShape(out var s);
+            min = Vector2.Min(min, s.Min);
+            max = Vector2.Max(max, s.Max);
+        }
+        if (min.X > max.X) return 0f;
+        float dx = MathF.Max(MathF.Abs(min.X - from.X), MathF.Abs(max.X - from.X));
+        float dy = MathF.Max(MathF.Abs(min.Y - from.Y), MathF.Abs(max.Y - from.Y));
+        return MathF.Sqrt(dx * dx + dy * dy) + 1f;
+    }
+
+    private float RayCandidate(AeFixture f, Vector2 point, Vector2 normal, float fraction)
+    {
+        if (f.Tag is not Collider c || !Accepts(c)) return -1f;
+        if (_rayAll)
+        {
+            for (int i = 0; i < _rayHits.Count; i++)
+            {
+                if (_rayHits[i].Collider != c) continue;
+                if (fraction < _rayHits[i].Fraction) _rayHits[i] = (c, fraction, point, normal);
+                return 1f;
+            }
+            _rayHits.Add((c, fraction, point, normal));
+            return 1f;
+        }
+        if (fraction < _rayBest)
+        {
+            _rayBest = fraction;
+            _rayHits.Clear();
+            _rayHits.Add((c, fraction, point, normal));
+        }
+        return fraction;
+    }
+
+    private static RaycastHit MakeHit((Collider Collider, float Fraction, Vector2 Point, Vector2 Normal) h, float length, float perPlane) => new()
+    {
+        Collider = h.Collider,
+        Point = new Vector3(h.Point, h.Collider.Transform.Position.Z),
+        Normal = new Vector3(h.Normal, 0f),
+        Distance = h.Fraction * length / perPlane,
+    };
+
+    private bool DepthRay(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, List<RaycastHit>? all)
+    {
+        hit = default;
+        float length = direction.Length();
+        float sign = MathF.Sign(direction.Z);
+        Collect(WorldShape.Circle(new Vector2(origin.X, origin.Y), 0f));
+        bool found = false;
+        foreach (var c in _collected)
+        {
+            float dz = (c.Transform.Position.Z - origin.Z) * sign;
+            if (dz < 0f) continue;
+            float distance = dz * length / MathF.Abs(direction.Z);
+            if (distance > maxDistance) continue;
+            var h = new RaycastHit
+            {
+                Collider = c,
+                Point = new Vector3(origin.X, origin.Y, c.Transform.Position.Z),
+                Normal = new Vector3(0f, 0f, -sign),
+                Distance = distance,
+            };
+            all?.Add(h);
+            if (!found || distance < hit.Distance) { hit = h; found = true; }
+        }
+        _collected.Clear();
+        all?.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return found;
+    }
+
+    /// <summary>
+    /// The collider under a world point that is nearest the camera (smallest z; the later-made one
+    /// on a tie): how a ray from the camera through the pointer resolves in the plane.
+    /// </summary>
+    internal bool PointQuery(Vector2 point, out RaycastHit hit, int layerMask, QueryTriggerInteraction q)
+    {
+        hit = default;
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) throw new ArgumentException($"point {point} must be finite");
+        SyncTransforms();
+        _mask = layerMask;
+        _withTriggers = SeesTriggers(q);
+        Collect(WorldShape.Circle(point, 0f));
+        Collider? best = null;
+        float bestZ = 0f;
+        foreach (var c in _collected)
+        {
+            float z = c.Transform.Position.Z;
+            if (best == null || z < bestZ || (z == bestZ && c.Id > best.Id)) { best = c; bestZ = z; }
+        }
+        _collected.Clear();
+        if (best == null) return false;
+        hit = new RaycastHit { Collider = best, Point = new Vector3(point, bestZ), Normal = -Vector3.UnitZ, Distance = 0f };
+        return true;
+    }
+
+    /// <summary>Colliders overlapping a circle.</summary>
+    internal int OverlapCircle(Vector2 center, float radius, List<Collider> into, int layerMask, QueryTriggerInteraction q)
+    {
+        if (!float.IsFinite(center.X) || !float.IsFinite(center.Y)) throw new ArgumentException($"centre {center} must be finite");
+        if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), $"radius {radius} must be 0 or more");
+        SyncTransforms();
+        _mask = layerMask;
+        _withTriggers = SeesTriggers(q);
+        Collect(WorldShape.Circle(center, radius));
+        into.AddRange(_collected);
+        int n = _collected.Count;
+        _collected.Clear();
+        return n;
+    }
+
+    /// <summary>Fills <see cref="_collected"/> with accepted colliders overlapping the shape.</summary>
+    private void Collect(in WorldShape shape)
+    {
+        _collected.Clear();
+        _selfShape = shape;
+        _stamp++;
+        var box = new AeAabb(shape.Min - new Vector2(1e-4f), shape.Max + new Vector2(1e-4f));
+        _world.QueryAABB(_collectQuery, ref box);
+    }
+
+    private bool CollectCandidate(AeFixture f)
+    {
+        if (f.Tag is not Collider c || c.QueryStamp == _stamp) return true;
+        c.QueryStamp = _stamp;
+        if (!Accepts(c)) return true;
+        c.GetWorldShape(out var s);
+        bool hit = _selfShape.Radius == 0f && _selfShape.Count == 1 ? Geometry.Contains(s, _selfShape.V[0]) : Geometry.Overlap(_selfShape, s);
+        if (hit) _collected.Add(c);
+        return true;
+    }
+
+    /// <summary>Solid colliders near a moving character controller that it can run into.</summary>
+    internal void GatherObstacles(CharacterController self, Vector2 min, Vector2 max)
+    {
+        Obstacles.Clear();
+        _self = self;
+        _stamp++;
+        var box = new AeAabb(min, max);
+        _world.QueryAABB(_obstacleQuery, ref box);
+        _self = null;
+    }
+
+    private bool ObstacleCandidate(AeFixture f)
+    {
+        if (f.Tag is not Collider o || o.QueryStamp == _stamp) return true;
+        o.QueryStamp = _stamp;
+        var self = _self!;
+        if (o == self || !o.InWorld || o.IsTrigger) return true;
+        if (!LayersInteract(self.GameObject.Layer, o.Layer) || IsIgnored(self, o)) return true;
+        // Its own parts (a shield held by the player) never block it.
+        for (var t = o.Transform; t != null; t = t.Parent) if (t == self.Transform) return true;
+        if (Obstacles.Count == ObstacleShapes.Length) Array.Resize(ref ObstacleShapes, Obstacles.Count * 2);
+        o.GetWorldShape(out ObstacleShapes[Obstacles.Count]);
+        Obstacles.Add(o);
+        return true;
+    }
+
+    // Pointer -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Pointer presses on colliders: OnMouseDown when the primary pointer goes down over one (and not
+    /// over the interface); on release, OnMouseUp to the same object, and OnMouseUpAsButton when the
+    /// pointer is still over that collider.
+    /// </summary>
+    internal void HandlePointer()
+    {
+        var input = _run.Input;
+        if (!input.PointerDownThisFrame && !(input.PointerUpThisFrame && _pressed != null)) return;
+        var at = input.PointerWorld;
+        // No camera, no world point: nothing can be under the pointer.
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) { _pressed = null; return; }
+        if (input.PointerDownThisFrame)
+        {
+            _pressed = null;
+            if (!input.PointerOverInterface && PointQuery(at, out var hit, Phys.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal))
+            {
+                _pressed = hit.Collider;
+                Pointer(_pressed!, Enter);
+            }
+        }
+        if (input.PointerUpThisFrame && _pressed != null)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            Pointer(pressed, Exit);
+            if (!pressed.Removed && PointQuery(at, out var hit, Phys.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal) && hit.Collider == pressed)
+                Pointer(pressed, Stay);
+        }
+    }
+
+    private void Pointer(Collider c, int kind)
+    {
+        if (!CollectReceivers(c.GameObject, c.Rb?.GameObject, Listens.Pointer)) return;
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            try
+            {
+                if (kind == Enter) b.OnMouseDown();
+                else if (kind == Exit) b.OnMouseUp();
+                else b.OnMouseUpAsButton();
+            }
+            catch (Exception e) { _run.ReportError(b, "pointer", e); }
+        }
+    }
+
+    // Helpers -----------------------------------------------------------------------------------
+
+    private static Vector2 Rotate(Vector2 v, float angle)
+    {
+        float c = MathF.Cos(angle), s = MathF.Sin(angle);
+        return new Vector2(c * v.X - s * v.Y, s * v.X + c * v.Y);
+    }
+
+    private static float WrapAngle(float a)
+    {
+        a %= MathF.PI * 2f;
+        if (a > MathF.PI) a -= MathF.PI * 2f;
+        else if (a < -MathF.PI) a += MathF.PI * 2f;
+        return a;
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= PoseTolerance && MathF.Abs(a.Y - b.Y) <= PoseTolerance;
+
+    private static void CheckFinite(Vector3 v, string what)
+    {
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) throw new ArgumentException($"{what} {v} must be finite");
+    }
 }

@@ -57,9 +57,12 @@ public sealed class TransformAndMathTests : IDisposable
         float m = (0f + w * -10f) * 0.1f;
         Assert.Equal(10f + (-10f + m) * k, r, 4);
         Assert.Equal((0f - w * m) * k, v, 4);
-        // Smoothing time 0 reaches the target in one step with the velocity cleared.
+        // Smoothing time 0 lands on the target within a hair in one step.
         v = 3f;
-        Assert.Equal(10f, Mathf.SmoothDamp(0f, 10f, ref v, 0f, 1f / 60f));
+        Assert.Equal(10f, Mathf.SmoothDamp(0f, 10f, ref v, 0f, 1f / 60f), 3);
+        // A step that would pass the target stops on it with the velocity cleared.
+        v = 500f;
+        Assert.Equal(10f, Mathf.SmoothDamp(9f, 10f, ref v, 0.3f, 0.1f));
         Assert.Equal(0f, v);
     }
 

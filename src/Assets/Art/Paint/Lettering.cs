@@ -35,22 +35,18 @@ internal static class Lettering
             using var skeleton = Skeleton(c);
             var bounds = skeleton.Bounds;
             var m = SKMatrix.CreateScale(size, size).PostConcat(SKMatrix.CreateTranslation(pen + (weight * 0.5f - bounds.Left) * size, 0f));
-            using var glyph = new SKPath(skeleton);
-            glyph.Transform(m);
+            using var glyph = Paths.Transformed(skeleton, m);
             using var pen1 = new SKPaint
             {
                 IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = weight * size,
                 StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
             };
-            using var filled = pen1.GetFillPath(glyph) ?? new SKPath();
-            if (place != null)
-            {
-                var centre = new SKPoint(pen + (bounds.Width + weight) * size * 0.5f, -0.46f * size);
-                filled.Transform(place(index, centre));
-            }
-            using var merged = result.Op(filled, SKPathOp.Union) ?? new SKPath(result);
+            using var stroked = pen1.GetFillPath(glyph) ?? new SKPath();
+            var centre = new SKPoint(pen + (bounds.Width + weight) * size * 0.5f, -0.46f * size);
+            using var filled = place != null ? Paths.Transformed(stroked, place(index, centre)) : new SKPath(stroked);
+            var merged = result.Op(filled, SKPathOp.Union) ?? new SKPath(result);
             result.Dispose();
-            result = new SKPath(merged);
+            result = merged;
             pen += (bounds.Width + weight + Tracking) * size;
             index++;
         }
@@ -72,7 +68,7 @@ internal static class Lettering
 
     private static SKPath Skeleton(char c)
     {
-        var p = new SKPath();
+        using var p = new SKPathBuilder();
         switch (c)
         {
             case 'G':
@@ -192,10 +188,9 @@ internal static class Lettering
                 p.LineTo(0.46f, -0.42f);
                 break;
             default:
-                p.Dispose();
                 throw new ArgumentException($"The lettering has no glyph for '{c}'; it knows \"{Alphabet}\".", nameof(c));
         }
-        return p;
+        return p.Detach();
     }
 
     private static SKPoint Oval(float l, float t, float r, float b, float degrees)

@@ -7,19 +7,21 @@ internal static class Shapes
 {
     public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float rotationDegrees = -90f, float roundness = 0f)
     {
-        var p = new SKPath();
-        for (int i = 0; i < points * 2; i++)
+        var p = Paths.Build(b =>
         {
-            float a = (rotationDegrees + i * 180f / points) * MathF.PI / 180f;
-            float r = i % 2 == 0 ? outer : inner;
-            var pt = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0) p.MoveTo(pt); else p.LineTo(pt);
-        }
-        p.Close();
+            for (int i = 0; i < points * 2; i++)
+            {
+                float a = (rotationDegrees + i * 180f / points) * MathF.PI / 180f;
+                float r = i % 2 == 0 ? outer : inner;
+                var pt = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+                if (i == 0) b.MoveTo(pt); else b.LineTo(pt);
+            }
+            b.Close();
+        });
         return roundness > 0 ? Round(p, roundness) : p;
     }
 
-    /// <summary>The same outline with its corners rounded off.</summary>
+    /// <summary>The same outline with its corners rounded off (takes ownership of the input).</summary>
     public static SKPath Round(SKPath path, float radius)
     {
         using var effect = SKPathEffect.CreateCorner(radius);
@@ -32,56 +34,39 @@ internal static class Shapes
     public static SKPath Heart(float cx, float cy, float size)
     {
         float s = size / 2f;
-        var p = new SKPath();
-        p.MoveTo(cx, cy + s * 0.95f);
-        p.CubicTo(cx - s * 0.35f, cy + s * 0.62f, cx - s * 1.05f, cy + s * 0.2f, cx - s * 1.0f, cy - s * 0.32f);
-        p.CubicTo(cx - s * 0.95f, cy - s * 0.92f, cx - s * 0.2f, cy - s * 1.02f, cx, cy - s * 0.48f);
-        p.CubicTo(cx + s * 0.2f, cy - s * 1.02f, cx + s * 0.95f, cy - s * 0.92f, cx + s * 1.0f, cy - s * 0.32f);
-        p.CubicTo(cx + s * 1.05f, cy + s * 0.2f, cx + s * 0.35f, cy + s * 0.62f, cx, cy + s * 0.95f);
-        p.Close();
-        return p;
+        return Paths.Build(p =>
+        {
+            p.MoveTo(cx, cy + s * 0.95f);
+            p.CubicTo(cx - s * 0.35f, cy + s * 0.62f, cx - s * 1.05f, cy + s * 0.2f, cx - s * 1.0f, cy - s * 0.32f);
+            p.CubicTo(cx - s * 0.95f, cy - s * 0.92f, cx - s * 0.2f, cy - s * 1.02f, cx, cy - s * 0.48f);
+            p.CubicTo(cx + s * 0.2f, cy - s * 1.02f, cx + s * 0.95f, cy - s * 0.92f, cx + s * 1.0f, cy - s * 0.32f);
+            p.CubicTo(cx + s * 1.05f, cy + s * 0.2f, cx + s * 0.35f, cy + s * 0.62f, cx, cy + s * 0.95f);
+            p.Close();
+        });
     }
 
     /// <summary>A leaf from its base along an angle (degrees, 0 = pointing right).</summary>
     public static SKPath Leaf(float x, float y, float length, float width, float degrees)
     {
-        var p = new SKPath();
-        p.MoveTo(0, 0);
-        p.CubicTo(length * 0.25f, -width * 0.7f, length * 0.7f, -width * 0.6f, length, 0);
-        p.CubicTo(length * 0.7f, width * 0.6f, length * 0.25f, width * 0.7f, 0, 0);
-        p.Close();
-        p.Transform(SKMatrix.CreateRotationDegrees(degrees).PostConcat(SKMatrix.CreateTranslation(x, y)));
-        return p;
+        using var p = Paths.Build(b =>
+        {
+            b.MoveTo(0, 0);
+            b.CubicTo(length * 0.25f, -width * 0.7f, length * 0.7f, -width * 0.6f, length, 0);
+            b.CubicTo(length * 0.7f, width * 0.6f, length * 0.25f, width * 0.7f, 0, 0);
+            b.Close();
+        });
+        return Paths.Transformed(p, SKMatrix.CreateRotationDegrees(degrees).PostConcat(SKMatrix.CreateTranslation(x, y)));
     }
 
     /// <summary>The union of a row of circles with a flat base: the classic cartoon cloud.</summary>
     public static SKPath Cloud(float x, float y, float width, float height)
     {
-        var result = new SKPath();
-        result.AddRoundRect(new SKRect(x, y + height * 0.45f, x + width, y + height), height * 0.27f, height * 0.27f);
-        (float cx, float cy, float r)[] puffs =
-        [
-            (0.2f, 0.62f, 0.32f), (0.42f, 0.38f, 0.42f), (0.66f, 0.45f, 0.36f), (0.84f, 0.66f, 0.28f),
-        ];
-        foreach (var (cx, cy, r) in puffs)
-        {
-            using var c = new SKPath();
-            c.AddCircle(x + cx * width, y + cy * height, r * height);
-            using var u = result.Op(c, SKPathOp.Union);
-            if (u != null) { result.Dispose(); result = new SKPath(u); }
-        }
-        return result;
-    }
-
-    public static SKPath Union(params SKPath[] parts)
-    {
-        var result = new SKPath();
-        foreach (var part in parts)
-        {
-            using var u = result.Op(part, SKPathOp.Union);
-            if (u != null) { result.Dispose(); result = new SKPath(u); }
-        }
-        return result;
+        (float cx, float cy, float r)[] puffs = [(0.2f, 0.62f, 0.32f), (0.42f, 0.38f, 0.42f), (0.66f, 0.45f, 0.36f), (0.84f, 0.66f, 0.28f)];
+        var parts = new List<SKPath> { Paths.RoundRect(new SKRect(x, y + height * 0.45f, x + width, y + height), height * 0.27f) };
+        foreach (var (cx, cy, r) in puffs) parts.Add(Paths.Circle(x + cx * width, y + cy * height, r * height));
+        var cloud = Paths.Union([.. parts]);
+        foreach (var p in parts) p.Dispose();
+        return cloud;
     }
 
     /// <summary>
@@ -124,33 +109,12 @@ internal static class Shapes
             left[i] = new SKPoint(pts[i].X + nrm.X, pts[i].Y + nrm.Y);
             right[i] = new SKPoint(pts[i].X - nrm.X, pts[i].Y - nrm.Y);
         }
-        var p = new SKPath();
-        p.MoveTo(left[0]);
-        for (int i = 1; i < n; i++) p.LineTo(left[i]);
-        for (int i = n - 1; i >= 0; i--) p.LineTo(right[i]);
-        p.Close();
-        return p;
-    }
-
-    /// <summary>A rounded-rectangle path.</summary>
-    public static SKPath RoundRect(SKRect r, float radius)
-    {
-        var p = new SKPath();
-        p.AddRoundRect(r, radius, radius);
-        return p;
-    }
-
-    public static SKPath Circle(float cx, float cy, float r)
-    {
-        var p = new SKPath();
-        p.AddCircle(cx, cy, r);
-        return p;
-    }
-
-    public static SKPath Oval(SKRect r)
-    {
-        var p = new SKPath();
-        p.AddOval(r);
-        return p;
+        return Paths.Build(p =>
+        {
+            p.MoveTo(left[0]);
+            for (int i = 1; i < n; i++) p.LineTo(left[i]);
+            for (int i = n - 1; i >= 0; i--) p.LineTo(right[i]);
+            p.Close();
+        });
     }
 }

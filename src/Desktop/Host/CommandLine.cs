@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text;
+
+namespace GustGarden.Desktop.Host;
+
+/// <summary>The options the program was started with, checked up front so a typo fails at once and not after a run.</summary>
+public sealed class CommandLine
+{
+    /// <summary>Scene to start in, by name or build index (checked against the content once it is loaded).</summary>
+    public string? Scene { get; private set; }
+    public bool Headless { get; private set; }
+    /// <summary>Quit after this much unscaled game time.</summary>
+    public double? Seconds { get; private set; }
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? DataDir { get; private set; }
+    /// <summary>A content folder to use instead of the one found next to the program.</summary>
+    public string? ContentDir { get; private set; }
+    public bool CheckContent { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Uncapped { get; private set; }
+    public bool Help { get; private set; }
+
+    private static readonly (string Name, string? Value, string Text, Action<CommandLine, string> Apply)[] Options =
+    [
+        ("--scene", "NAME|INDEX", "start in this scene (after the start-up scene has set up what lives across scenes)", (c, v) => c.Scene = v),
+        ("--headless", null, "no window and no sound: fixed 1/60 s frames as fast as possible", (c, _) => c.Headless = true),
+        ("--seconds", "S", "quit after S seconds of game time (unscaled)", (c, v) => c.Seconds = PositiveSeconds("--seconds", v)),
+        ("--frames", "N", "quit after N frames", (c, v) => c.Frames = PositiveInt("--frames", v)),
+        ("--seed", "N", "seed of the run's random numbers (default: from the clock, printed at start)", (c, v) => c.Seed = AnyInt("--seed", v)),
+        ("--screenshot", "FILE", "save the last frame as a PNG (window only)", (c, v) => c.Screenshot = PngPath(v)),
+        ("--data-dir", "DIR", "folder of the saved progress (default: the user data folder)", (c, v) => c.DataDir = v),
+        ("--content", "DIR", "use this content folder instead of the one next to the program", (c, v) => c.ContentDir = v),
+        ("--check-content", null, "check every scene and template, print each fault, exit 0 when clean or 1", (c, _) => c.CheckContent = true),
+        ("--autoplay", null, "let the built-in player play", (c, _) => c.Autoplay = true),
+        ("--uncapped", null, "no vsync and no frame cap, for measuring", (c, _) => c.Uncapped = true),
+        ("--help", null, "show this list", (c, _) => c.Help = true),
+    ];
+
+    public static string HelpText
+    {
+        get
+        {
+            var b = new StringBuilder();
+            b.AppendLine("Gust Garden");
+            b.AppendLine("usage: GustGarden.Desktop [options]");
+            foreach (var o in Options)
+            {
+                string left = o.Value == null ? o.Name : o.Name + " " + o.Value;
+                b.Append("  ").Append(left.PadRight(24)).AppendLine(o.Text);
+            }
+            return b.ToString();
+        }
+    }
+
+    /// <summary>Reads the arguments; a bad one throws <see cref="CommandLineException"/> naming it.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            c.Help = true;
+            return c;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                throw new CommandLineException($"unexpected argument '{arg}' (options start with --; see --help)");
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            int at = Array.FindIndex(Options, o => o.Name == name);
+            if (at < 0) throw new CommandLineException($"unknown option '{name}' (see --help)");
+            var option = Options[at];
+            if (!seen.Add(name)) throw new CommandLineException($"option '{name}' is given twice");
+
+            string value;
+            if (option.Value == null)
+            {
+                if (inline != null) throw new CommandLineException($"option '{name}' takes no value, got '{inline}'");
+                value = "";
+            }
+            else if (inline != null) value = inline;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else throw new CommandLineException($"option '{name}' needs a value ({option.Value})");
+
+            if (option.Value != null && value.Trim().Length == 0)
+                throw new CommandLineException($"option '{name}' needs a value ({option.Value}), got an empty one");
+            option.Apply(c, value);
+        }
+        if (c.Headless && c.Screenshot != null)
+            throw new CommandLineException("option '--screenshot' needs a window, so it cannot be used with '--headless'");
+        return c;
+    }
+
+    private static double PositiveSeconds(string name, string v)
+    {
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
+            throw new CommandLineException($"option '{name}' expects a number of seconds, got '{v}'");
+        if (s <= 0) throw new CommandLineException($"option '{name}' expects more than 0 seconds, got '{v}'");
+        return s;
+    }
+
+    private static int PositiveInt(string name, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            throw new CommandLineException($"option '{name}' expects a whole number, got '{v}'");
+        if (n <= 0) throw new CommandLineException($"option '{name}' expects at least 1, got '{v}'");
+        return n;
+    }
+
+    private static int AnyInt(string name, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            throw new CommandLineException($"option '{name}' expects a whole number from {int.MinValue} to {int.MaxValue}, got '{v}'");
+        return n;
+    }
+
+    private static string PngPath(string v)
+    {
+        if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException($"option '--screenshot' writes a PNG, so FILE must end in .png, got '{v}'");
+        string full;
+        try { full = Path.GetFullPath(v); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"option '--screenshot' got an unusable path '{v}': {e.Message}");
+        }
+        string? dir = Path.GetDirectoryName(full);
+        if (dir != null && !Directory.Exists(dir))
+            throw new CommandLineException($"option '--screenshot': the folder '{dir}' does not exist");
+        return full;
+    }
+}

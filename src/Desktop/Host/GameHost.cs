@@ -1,0 +1,271 @@
+using System.Diagnostics;
+using GustGarden.Desktop.Audio;
+using GustGarden.Desktop.Input;
+using GustGarden.Desktop.Interface;
+using GustGarden.Desktop.Rendering;
+using GustGarden.Engine;
+using GustGarden.Engine.Rendering;
+using GustGarden.Engine.Services;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace GustGarden.Desktop.Host;
+
+/// <summary>
+/// The window: one game frame per MonoGame tick (no fixed step; the engine keeps its own physics step),
+/// paced by vsync and a frame cap at the game's target rate, the picture letterboxed at 16:9 into
+/// whatever size the window has. F11 or Alt+Enter switch to borderless full screen and back.
+/// </summary>
+public sealed class GameHost : Microsoft.Xna.Framework.Game
+{
+    public const int WindowWidth = 1280, WindowHeight = 720;
+    private const int DefaultFrameRate = 60;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly CommandLine _options;
+    private readonly Session _session;
+    private readonly FrameStats _stats = new();
+    private GameRun? _run;
+    private DesktopAudio? _audio;
+    private DesktopInput? _input;
+    private WorldRenderer? _world;
+    private InterfaceRenderer? _interface;
+    private Rectangle _picture = new(0, 0, WindowWidth, WindowHeight);
+    private Point _windowedSize = new(WindowWidth, WindowHeight);
+    private bool _applyingSize;
+    private long _lastFrame;
+    private int _frames;
+    private int _targetRate;
+    private bool _leftAlt, _rightAlt, _toggleAsked;
+
+    /// <summary>Exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returns.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <param name="audioAllowed">False when the sound device already failed while the window was being set up.</param>
+    public GameHost(CommandLine options, Session session, bool audioAllowed)
+    {
+        _options = options;
+        _session = session;
+        AudioAllowed = audioAllowed;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = WindowWidth,
+            PreferredBackBufferHeight = WindowHeight,
+            SynchronizeWithVerticalRetrace = !options.Uncapped,
+            HardwareModeSwitch = false,
+            IsFullScreen = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        Window.Title = "Gust Garden";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        IsMouseVisible = true;
+        IsFixedTimeStep = false;
+        // A window without focus keeps drawing at full rate; the level pauses itself through FocusChanged.
+        InactiveSleepTime = TimeSpan.Zero;
+        SetTargetRate(DefaultFrameRate);
+        Activated += (_, _) => Application.SetFocused(true);
+        Deactivated += (_, _) =>
+        {
+            // The release of a held Alt goes to whichever window has the focus by then.
+            _leftAlt = _rightAlt = false;
+            Application.SetFocused(false);
+        };
+    }
+
+    private bool AudioAllowed { get; }
+
+    /// <summary>The run line printed when the program ends.</summary>
+    public string Summary() => Session.RunEnd(_frames, _run?.Clock.UnscaledTime ?? 0f, _stats.MedianFps());
+
+    protected override void LoadContent()
+    {
+        var boot = _session.Boot;
+        DesktopAudio? audio = null;
+        if (AudioAllowed)
+        {
+            audio = boot.Audio(out string? reason);
+            if (audio == null) _session.Out.WriteLine($"audio: no device ({reason}), running silently");
+        }
+        _audio = audio;
+        _input = new DesktopInput(p => Letterbox.ToPicture(_picture, p), () => _picture.Height);
+        var run = _session.CreateRun(audio, _input);
+        _run = run;
+        if (audio != null) audio.Warn = run.Warn;
+
+        var fonts = boot.Fonts;
+        _world = new WorldRenderer(GraphicsDevice, boot.Art, (size, bold) => fonts.Get(size, bold));
+        _interface = new InterfaceRenderer(GraphicsDevice, boot.Art, fonts, _world.Pages) { Warn = run.Warn };
+        run.DrawFrame = DrawPicture;
+        RefreshPicture();
+        if (!_session.StartScenes(run))
+        {
+            ExitCode = 2;
+            Exit();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _interface?.Dispose();
+        _world?.Dispose();
+        _audio?.Dispose();
+        _run?.Dispose();
+        base.UnloadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_toggleAsked)
+        {
+            _toggleAsked = false;
+            ToggleFullScreen();
+        }
+        base.Update(gameTime);
+    }
+
+    // Key events rather than the polled state: a quick tap can go down and up between two polls.
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        switch (e.Key)
+        {
+            case Keys.LeftAlt: _leftAlt = true; break;
+            case Keys.RightAlt: _rightAlt = true; break;
+            case Keys.F11: _toggleAsked = true; break;
+            case Keys.Enter when _leftAlt || _rightAlt: _toggleAsked = true; break;
+        }
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.LeftAlt) _leftAlt = false;
+        else if (e.Key == Keys.RightAlt) _rightAlt = false;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var run = _run;
+        if (run == null || ExitCode != 0) return;
+        WaitForFrameSlot(run);
+        if (_input != null) _input.Active = IsActive;
+        long now = Stopwatch.GetTimestamp();
+        double dt = 1.0 / DefaultFrameRate;
+        if (_lastFrame != 0)
+        {
+            dt = (now - _lastFrame) / (double)Stopwatch.Frequency;
+            _stats.Add(dt);
+        }
+        _lastFrame = now;
+
+        RefreshPicture();
+        run.Frame((float)dt);
+        _frames++;
+        if (_frames == 1) _session.ReportFirstFrame();
+
+        if (_session.ShouldEnd(_frames, run.Clock.UnscaledTime))
+        {
+            if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private void DrawPicture()
+    {
+        var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+        device.SetRenderTarget(null);
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.Clear(Color.Black);
+        _world!.Draw(_run!, _picture);
+        _interface!.Draw(_run!.Ui.DrawList, _picture);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, _picture, path);
+            _session.Out.WriteLine($"screenshot: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _session.Out.WriteLine($"warning: could not save the screenshot to {path}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    /// <summary>The letterboxed picture for the current back buffer, and the engine's idea of the screen size.</summary>
+    private void RefreshPicture()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _picture = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        Screen.Width = _picture.Width;
+        Screen.Height = _picture.Height;
+    }
+
+    /// <summary>Vsync alone does not hold the rate everywhere (a virtual screen ignores it), so the cap sleeps until the next slot.</summary>
+    private void WaitForFrameSlot(GameRun run)
+    {
+        int rate = run.Clock.TargetFrameRate > 0 ? run.Clock.TargetFrameRate : DefaultFrameRate;
+        if (rate != _targetRate) SetTargetRate(rate);
+        if (_options.Uncapped || _lastFrame == 0) return;
+        // A little early rather than late, so the cap never makes a vsynced frame miss its retrace.
+        long due = _lastFrame + Stopwatch.Frequency / rate - Stopwatch.Frequency / 4000;
+        while (true)
+        {
+            long left = due - Stopwatch.GetTimestamp();
+            if (left <= 0) return;
+            if (left > Stopwatch.Frequency / 500) Thread.Sleep(1);
+            else Thread.Yield();
+        }
+    }
+
+    private void SetTargetRate(int rate)
+    {
+        _targetRate = rate;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_applyingSize || _graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised: keep the last size
+        if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
+        ApplySize(b.Width, b.Height, fullScreen: false);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            ApplySize(_windowedSize.X, _windowedSize.Y, fullScreen: false);
+        }
+        else
+        {
+            var b = Window.ClientBounds;
+            if (b.Width > 0 && b.Height > 0) _windowedSize = new Point(b.Width, b.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            ApplySize(mode.Width, mode.Height, fullScreen: true);
+        }
+    }
+
+    private void ApplySize(int width, int height, bool fullScreen)
+    {
+        _applyingSize = true;
+        try
+        {
+            _graphics.HardwareModeSwitch = false; // borderless at the desktop size, no mode change
+            _graphics.IsFullScreen = fullScreen;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
+        }
+        finally { _applyingSize = false; }
+        RefreshPicture();
+    }
+}

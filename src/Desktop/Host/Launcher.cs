@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+using GustGarden.Engine.Services;
+using GustGarden.Engine.Storage;
+using Microsoft.Xna.Framework.Audio;
+
+namespace GustGarden.Desktop.Host;
+
+/// <summary>The program from its arguments to its exit code: 0 a normal end, 1 content faults or a failure, 2 a bad command line or scene.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var started = Session.ProcessStart();
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            errors.WriteLine("error: " + e.Message);
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.Write(CommandLine.HelpText);
+            return 0;
+        }
+
+        string contentDir;
+        try
+        {
+            contentDir = ContentFolder.Find(options.ContentDir);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            errors.WriteLine("error: " + e.Message);
+            return 2;
+        }
+        if (options.CheckContent) return ContentCheck.Run(contentDir, output);
+
+        Application.Reset();
+        int seed = options.Seed ?? SeedFromClock();
+        output.WriteLine($"seed: {seed}");
+        var boot = Boot.Begin(contentDir, paint: !options.Headless);
+        string dataDir = options.DataDir ?? DataFolder.Default();
+        PersistentStore store;
+        try
+        {
+            store = PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still plays; it just cannot keep progress this time.
+            output.WriteLine($"warning: cannot use the data folder {dataDir} ({e.Message}); progress is kept in memory only");
+            store = PersistentStore.InMemory();
+        }
+        var session = new Session(options, boot, seed, store, output, errors, started);
+
+        using var quitOnSignal = QuitOnSignals();
+        try
+        {
+            // A wrong scene name fails before any window opens.
+            if (options.Scene != null && boot.ResolveScene(options.Scene) == null)
+            {
+                errors.WriteLine($"error: no scene '{options.Scene}'; valid scenes: {boot.SceneList()}");
+                return 2;
+            }
+            return options.Headless ? HeadlessRunner.Run(session) : RunWindow(session);
+        }
+        catch (Exception e) when (e is Engine.Content.ContentException or Engine.Animation.AnimationContentException)
+        {
+            errors.WriteLine("error: the content cannot be used:");
+            errors.WriteLine(e.Message);
+            return 2;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            errors.WriteLine($"error: {e.GetType().Name}: {e.Message}");
+            errors.WriteLine(e.StackTrace);
+            return 1;
+        }
+    }
+
+    private static int RunWindow(Session session)
+    {
+        GameHost host;
+        try
+        {
+            host = new GameHost(session.Options, session, audioAllowed: true);
+        }
+        catch (Exception e) when (IsAudioFailure(e))
+        {
+            // Some OpenAL set-ups fail while the window is being made; the game goes on without sound.
+            session.Out.WriteLine($"audio: no device ({FirstLine(e.Message)}), running silently");
+            host = new GameHost(session.Options, session, audioAllowed: false);
+        }
+        using (host)
+        {
+            host.Run();
+            session.Out.WriteLine(host.Summary());
+            return host.ExitCode;
+        }
+    }
+
+    internal static bool IsAudioFailure(Exception e)
+    {
+        for (Exception? x = e; x != null; x = x.InnerException)
+        {
+            if (x is NoAudioHardwareException or InstancePlayLimitException) return true;
+            if (x is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException
+                && x.Message.Contains("openal", StringComparison.OrdinalIgnoreCase)) return true;
+        }
+        return false;
+    }
+
+    private static string FirstLine(string s)
+    {
+        int nl = s.IndexOfAny(['\r', '\n']);
+        return (nl < 0 ? s : s[..nl]).Trim();
+    }
+
+    private static int SeedFromClock() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
+
+    /// <summary>Ctrl+C and a polite kill end the run after the current frame, so the run line is still printed.</summary>
+    private static IDisposable QuitOnSignals()
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, ctx =>
+                {
+                    ctx.Cancel = true;
+                    Application.Quit();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every platform has every signal; the default handling stays.
+            }
+        }
+        return new SignalRegistrations(registrations);
+    }
+}

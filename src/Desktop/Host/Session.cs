@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using GustGarden.Engine;
+using GustGarden.Engine.Audio;
+using GustGarden.Engine.Input;
+using GustGarden.Engine.Scene;
+using GustGarden.Engine.Services;
+using GustGarden.Engine.Storage;
+
+namespace GustGarden.Desktop.Host;
+
+/// <summary>One start of the program: its options, its boot work, its seed and store, and the lines it prints.</summary>
+public sealed class Session
+{
+    private readonly DateTime _started;
+
+    public Session(CommandLine options, Boot boot, int seed, PersistentStore store, TextWriter output, TextWriter errors, DateTime started)
+    {
+        Options = options;
+        Boot = boot;
+        Seed = seed;
+        Store = store;
+        Out = output;
+        Err = errors;
+        _started = started;
+    }
+
+    public CommandLine Options { get; }
+    public Boot Boot { get; }
+    public int Seed { get; }
+    public PersistentStore Store { get; }
+    public TextWriter Out { get; }
+    public TextWriter Err { get; }
+    /// <summary>Wall time from the program's start to its first shown frame, once there was one.</summary>
+    public TimeSpan? FirstFrameAfter { get; private set; }
+
+    public GameRun CreateRun(IAudioBackend? audio, IInputSource? input)
+    {
+        var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine);
+        Application.Autoplay = Options.Autoplay;
+        return run;
+    }
+
+    /// <summary>Loads scene 0 and the chosen one; an unknown choice prints the valid scenes and gives false.</summary>
+    public bool StartScenes(GameRun run)
+    {
+        SceneInfo? chosen = null;
+        if (Options.Scene != null)
+        {
+            chosen = run.Scenes.Resolve(Options.Scene);
+            if (chosen == null)
+            {
+                Err.WriteLine($"error: no scene '{Options.Scene}'; valid scenes: {ValidScenes(run)}");
+                return false;
+            }
+        }
+        Boot.StartScenes(run, chosen);
+        return true;
+    }
+
+    public static string ValidScenes(GameRun run) => string.Join(", ", run.Scenes.All.Select(s => $"{s.Index} {s.Name}"));
+
+    /// <summary>Whether the run is over: a quit was asked for, or the frame or time limit is reached.</summary>
+    public bool ShouldEnd(int frames, float unscaledSeconds)
+    {
+        if (Application.QuitRequested) return true;
+        if (Options.Frames is int n && frames >= n) return true;
+        // Sixtieths of a second do not add up exactly in floats; a hair under the limit counts as there.
+        if (Options.Seconds is double s && unscaledSeconds >= s - 1e-4) return true;
+        return false;
+    }
+
+    public void ReportFirstFrame()
+    {
+        FirstFrameAfter = DateTime.Now - _started;
+        Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame: {FirstFrameAfter.Value.TotalMilliseconds:0} ms after start"));
+    }
+
+    public static string RunEnd(int frames, double seconds, double fps)
+        => string.Create(CultureInfo.InvariantCulture, $"run end: frames={frames} seconds={seconds:0.00} fps={fps:0.0}");
+
+    /// <summary>When the process started, so the first-frame time includes the runtime's own start.</summary>
+    public static DateTime ProcessStart()
+    {
+        try
+        {
+            using var p = Process.GetCurrentProcess();
+            return p.StartTime;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.Now;
+        }
+    }
+}

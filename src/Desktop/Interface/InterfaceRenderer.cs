@@ -1,0 +1,244 @@
+using FontStashSharp;
+using GustGarden.Assets.Art;
+using GustGarden.Desktop.Text;
+using GustGarden.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace GustGarden.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface's draw list over the world, into the letterboxed picture: quads from the atlas
+/// (stretched, nine-sliced, part-filled or fitted), solid colours, and texts with outline and shadow.
+/// The list is laid out for a picture size; it is scaled to the rectangle given and clipped to it.
+/// </summary>
+public sealed class InterfaceRenderer : IDisposable
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly GraphicsDevice _device;
+    private readonly ArtBook _art;
+    private readonly Fonts _fonts;
+    private readonly IReadOnlyList<Texture2D> _pages;
+    private readonly bool _ownsPages;
+    private readonly Texture2D _white;
+    private readonly SpriteBatch _batch;
+    private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly TextLines _lines = new();
+    private readonly HashSet<string> _warned = new();
+    private readonly string[] _oneLine = new string[1];
+
+    /// <summary>One line per distinct problem (an unknown sprite name).</summary>
+    public Action<string>? Warn;
+
+    /// <summary>Uploads the atlas pages itself.</summary>
+    public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts)
+        : this(device, art, fonts, Upload(device, art), ownsPages: true) { }
+
+    /// <summary>Shares atlas textures already uploaded (by the world renderer), one per page of <paramref name="art"/>.</summary>
+    public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<Texture2D> pages)
+        : this(device, art, fonts, pages, ownsPages: false) { }
+
+    private InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<Texture2D> pages, bool ownsPages)
+    {
+        _device = device ?? throw new ArgumentNullException(nameof(device));
+        _art = art ?? throw new ArgumentNullException(nameof(art));
+        _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+        ArgumentNullException.ThrowIfNull(pages);
+        if (pages.Count != art.Pages.Count)
+            throw new ArgumentException($"the art has {art.Pages.Count} atlas pages but {pages.Count} textures were given", nameof(pages));
+        _pages = pages;
+        _ownsPages = ownsPages;
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData([Color.White]);
+        _batch = new SpriteBatch(device);
+    }
+
+    public void Draw(UiDrawList list, Rectangle picture)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (list.Count == 0 || picture.Width <= 0 || picture.Height <= 0) return;
+        var scale = new Vector2(picture.Width / list.Width, picture.Height / list.Height);
+        var origin = new Vector2(picture.X, picture.Y);
+
+        var oldScissor = _device.ScissorRectangle;
+        _device.ScissorRectangle = Rectangle.Intersect(picture, _device.Viewport.Bounds);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip);
+        try
+        {
+            foreach (ref readonly var item in list.Items)
+            {
+                var r = item.Rect;
+                var dest = new RectF(origin.X + r.X * scale.X, origin.Y + r.Y * scale.Y, r.Width * scale.X, r.Height * scale.Y);
+                if (item.Kind == UiDrawKind.Quad) DrawQuad(in item, dest, scale.Y);
+                else DrawText(in item, dest, scale.Y);
+            }
+        }
+        finally
+        {
+            _batch.End();
+            _device.ScissorRectangle = oldScissor;
+        }
+    }
+
+    // Quads ------------------------------------------------------------------------------
+
+    private void DrawQuad(in UiDrawItem item, RectF dest, float scale)
+    {
+        if (dest.Width <= 0f || dest.Height <= 0f || item.Color.A == 0) return;
+        var color = Premultiply(item.Color);
+        if (item.Sprite == null)
+        {
+            Blit(_white, new Rectangle(0, 0, 1, 1), Fill(dest, item.FillAmount), color);
+            return;
+        }
+        if (!_art.Regions.TryGetValue(item.Sprite, out var region))
+        {
+            if (_warned.Add(item.Sprite)) Warn?.Invoke($"interface: there is no sprite named '{item.Sprite}'");
+            return;
+        }
+        var texture = _pages[region.Page];
+        var source = new Rectangle(region.X, region.Y, region.Width, region.Height);
+        var slice = item.Slice;
+        if (slice != Vector4.Zero)
+        {
+            DrawSliced(texture, source, slice, item.SliceScale * scale, dest, color);
+            return;
+        }
+        if (item.PreserveAspect) dest = Fit(dest, region.Width / (float)region.Height);
+        float fill = item.FillAmount;
+        if (fill < 1f)
+        {
+            if (fill <= 0f) return;
+            source.Width = Math.Max(1, (int)MathF.Round(source.Width * fill));
+            dest = Fill(dest, fill);
+        }
+        Blit(texture, source, dest, color);
+    }
+
+    /// <summary>Corners keep their size, edges stretch one way, the middle both ways.</summary>
+    private void DrawSliced(Texture2D texture, Rectangle src, Vector4 border, float scale, RectF dest, Color color)
+    {
+        // Border is (left, top, right, bottom) in sprite pixels; at least a pixel stays for the middle to stretch.
+        float l = MathF.Max(0f, border.X), t = MathF.Max(0f, border.Y), r = MathF.Max(0f, border.Z), b = MathF.Max(0f, border.W);
+        if (l + r > src.Width - 1) { float k = (src.Width - 1) / (l + r); l = MathF.Floor(l * k); r = MathF.Floor(r * k); }
+        if (t + b > src.Height - 1) { float k = (src.Height - 1) / (t + b); t = MathF.Floor(t * k); b = MathF.Floor(b * k); }
+        float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
+        // A rectangle too small for its corners shrinks them evenly.
+        float fitX = dl + dr > dest.Width ? dest.Width / (dl + dr) : 1f;
+        float fitY = dt + db > dest.Height ? dest.Height / (dt + db) : 1f;
+        dl *= fitX; dr *= fitX; dt *= fitY; db *= fitY;
+
+        Span<float> sx = [src.X, src.X + l, src.X + src.Width - r, src.X + src.Width];
+        Span<float> sy = [src.Y, src.Y + t, src.Y + src.Height - b, src.Y + src.Height];
+        Span<float> dx = [dest.X, dest.X + dl, dest.XMax - dr, dest.XMax];
+        Span<float> dy = [dest.Y, dest.Y + dt, dest.YMax - db, dest.YMax];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                int sw = (int)(sx[col + 1] - sx[col]), sh = (int)(sy[row + 1] - sy[row]);
+                float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
+                if (sw <= 0 || sh <= 0 || dw <= 0f || dh <= 0f) continue;
+                Blit(texture, new Rectangle((int)sx[col], (int)sy[row], sw, sh), new RectF(dx[col], dy[row], dw, dh), color);
+            }
+        }
+    }
+
+    private void Blit(Texture2D texture, Rectangle source, RectF dest, Color color)
+    {
+        var stretch = new Vector2(dest.Width / source.Width, dest.Height / source.Height);
+        _batch.Draw(texture, new Vector2(dest.X, dest.Y), source, color, 0f, Vector2.Zero, stretch, SpriteEffects.None, 0f);
+    }
+
+    private static RectF Fill(RectF dest, float fill) => fill >= 1f ? dest : new RectF(dest.X, dest.Y, dest.Width * MathF.Max(0f, fill), dest.Height);
+
+    private static RectF Fit(RectF dest, float aspect)
+    {
+        if (!(aspect > 0f)) return dest;
+        float w = dest.Width, h = dest.Height;
+        if (w / h > aspect) w = h * aspect; else h = w / aspect;
+        return new RectF(dest.X + (dest.Width - w) * 0.5f, dest.Y + (dest.Height - h) * 0.5f, w, h);
+    }
+
+    // Texts ------------------------------------------------------------------------------
+
+    private void DrawText(in UiDrawItem item, RectF dest, float scale)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.Color.A == 0) return;
+        var font = _fonts.Get(item.FontSize * scale, item.Bold);
+        string[] lines;
+        if (!item.WordWrap && !item.Text.Contains('\n'))
+        {
+            _oneLine[0] = item.Text;
+            lines = _oneLine;
+        }
+        else lines = _lines.Split(item.Text, font, item.WordWrap ? (int)dest.Width : 0);
+
+        float lineHeight = font.LineHeight;
+        float total = lines.Length * lineHeight;
+        float y = item.Alignment switch
+        {
+            UiAlign.UpperLeft or UiAlign.UpperCenter or UiAlign.UpperRight => dest.Y,
+            UiAlign.LowerLeft or UiAlign.LowerCenter or UiAlign.LowerRight => dest.YMax - total,
+            _ => dest.Y + (dest.Height - total) * 0.5f,
+        };
+        var color = Premultiply(item.Color);
+        var outline = Premultiply(item.OutlineColor);
+        var shadow = Premultiply(item.ShadowColor);
+        float outlineWidth = item.OutlineWidth * scale;
+        var shadowOffset = item.ShadowOffset * scale;
+
+        foreach (var line in lines)
+        {
+            if (line.Length > 0)
+            {
+                float width = font.MeasureString(line).X;
+                float x = item.Alignment switch
+                {
+                    UiAlign.UpperLeft or UiAlign.MiddleLeft or UiAlign.LowerLeft => dest.X,
+                    UiAlign.UpperRight or UiAlign.MiddleRight or UiAlign.LowerRight => dest.XMax - width,
+                    _ => dest.X + (dest.Width - width) * 0.5f,
+                };
+                // Whole pixels keep small text crisp.
+                var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (shadowOffset != Vector2.Zero && shadow.A > 0) font.DrawText(_batch, line, at + shadowOffset, shadow);
+                if (outlineWidth > 0f && outline.A > 0)
+                {
+                    float w = MathF.Max(1f, outlineWidth);
+                    foreach (var d in OutlineDirections) font.DrawText(_batch, line, at + d * w, outline);
+                }
+                font.DrawText(_batch, line, at, color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    private static Color Premultiply(Color c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+
+    private static Texture2D[] Upload(GraphicsDevice device, ArtBook art)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        ArgumentNullException.ThrowIfNull(art);
+        var pages = new Texture2D[art.Pages.Count];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var p = art.Pages[i];
+            pages[i] = new Texture2D(device, p.Width, p.Height, false, SurfaceFormat.Color);
+            pages[i].SetData(p.Pixels);
+        }
+        return pages;
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _clip.Dispose();
+        if (_ownsPages) foreach (var t in _pages) t.Dispose();
+    }
+}

@@ -1,0 +1,139 @@
+using GustGarden.Assets.Art;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace GustGarden.Desktop.Rendering;
+
+/// <summary>
+/// The art's atlas pages on the graphics device. Pages are stacked into as few textures as the device
+/// allows, because every change of texture between two sprites is one more draw call, and draw calls
+/// are what a software renderer pays for most. Each sprite's painted bounds are found once here.
+/// </summary>
+internal sealed class AtlasTextures : IDisposable
+{
+    private readonly Texture2D[] _sheets;
+    private readonly Dictionary<string, SpriteSlot> _slots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _tiles = new(StringComparer.Ordinal);
+    private readonly GraphicsDevice _device;
+    private readonly ArtBook _art;
+    private readonly int[] _sheetOf;
+    private Texture2D[]? _pages;
+    private bool _ownsPages;
+
+    public AtlasTextures(GraphicsDevice device, ArtBook art)
+    {
+        _device = device;
+        _art = art;
+        int max = device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
+
+        // Stack pages top to bottom while the sheet stays within the size limit.
+        var sheetOf = new int[art.Pages.Count];
+        var offsetOf = new int[art.Pages.Count];
+        var sizes = new List<Point>();
+        for (int i = 0; i < art.Pages.Count; i++)
+        {
+            var p = art.Pages[i];
+            if (sizes.Count == 0 || sizes[^1].Y + p.Height > max)
+                sizes.Add(Point.Zero);
+            var s = sizes[^1];
+            sheetOf[i] = sizes.Count - 1;
+            offsetOf[i] = s.Y;
+            sizes[^1] = new Point(System.Math.Max(s.X, p.Width), s.Y + p.Height);
+        }
+        _sheetOf = sheetOf;
+        _sheets = new Texture2D[sizes.Count];
+        for (int s = 0; s < sizes.Count; s++)
+            _sheets[s] = new Texture2D(device, System.Math.Max(1, sizes[s].X), System.Math.Max(1, sizes[s].Y), false, SurfaceFormat.Color);
+        for (int i = 0; i < art.Pages.Count; i++)
+        {
+            var p = art.Pages[i];
+            if (p.Width == 0 || p.Height == 0) continue;
+            _sheets[sheetOf[i]].SetData(0, new Rectangle(0, offsetOf[i], p.Width, p.Height), p.Pixels, 0, p.Pixels.Length);
+        }
+
+        foreach (var (name, r) in art.Regions)
+        {
+            var page = art.Pages[r.Page];
+            var painted = PaintedBounds(page, r);
+            var sheet = _sheets[sheetOf[r.Page]];
+            int dy = offsetOf[r.Page];
+            _slots[name] = new SpriteSlot(sheet, new Rectangle(r.X, r.Y + dy, r.Width, r.Height),
+                new Rectangle(painted.X, painted.Y + dy, painted.Width, painted.Height));
+        }
+    }
+
+    public IReadOnlyList<Texture2D> Sheets => _sheets;
+
+    /// <summary>
+    /// One texture per atlas page, indexed like <see cref="SpriteRegion.Page"/>, for drawing that
+    /// addresses sprites by page. They are the sheets themselves when no pages were stacked; otherwise
+    /// the pages are uploaded once more, on first use.
+    /// </summary>
+    public IReadOnlyList<Texture2D> Pages
+    {
+        get
+        {
+            if (_pages != null) return _pages;
+            bool oneEach = _sheets.Length == _art.Pages.Count;
+            _pages = new Texture2D[_art.Pages.Count];
+            for (int i = 0; i < _pages.Length; i++)
+            {
+                if (oneEach) { _pages[i] = _sheets[_sheetOf[i]]; continue; }
+                var p = _art.Pages[i];
+                _pages[i] = new Texture2D(_device, System.Math.Max(1, p.Width), System.Math.Max(1, p.Height), false, SurfaceFormat.Color);
+                if (p.Pixels.Length > 0) _pages[i].SetData(p.Pixels);
+            }
+            _ownsPages = !oneEach;
+            return _pages;
+        }
+    }
+
+    public bool TryGet(string name, out SpriteSlot slot) => _slots.TryGetValue(name, out slot);
+
+    /// <summary>The smallest rectangle of the cell holding every pixel with any coverage.</summary>
+    private static Rectangle PaintedBounds(AtlasPage page, SpriteRegion r)
+    {
+        var px = page.Pixels;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (int y = r.Y; y < r.Y + r.Height; y++)
+        {
+            int row = (y * page.Width + r.X) * 4 + 3;
+            for (int x = 0; x < r.Width; x++)
+            {
+                if (px[row + x * 4] == 0) continue;
+                if (x + r.X < minX) minX = x + r.X;
+                if (x + r.X > maxX) maxX = x + r.X;
+                if (y < minY) minY = y;
+                maxY = y;
+            }
+        }
+        if (maxX < 0) return new Rectangle(r.X, r.Y, 0, 0);
+        // Keep one pixel of margin so linear filtering fades the edge out as it does uncut.
+        minX = System.Math.Max(r.X, minX - 1); minY = System.Math.Max(r.Y, minY - 1);
+        maxX = System.Math.Min(r.X + r.Width - 1, maxX + 1); maxY = System.Math.Min(r.Y + r.Height - 1, maxY + 1);
+        return new Rectangle(minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    /// <summary>A sprite on a texture of its own, so wrap sampling repeats the sprite and not its atlas neighbours.</summary>
+    public Texture2D Tile(string name)
+    {
+        if (_tiles.TryGetValue(name, out var tex)) return tex;
+        var region = _art.Regions[name];
+        var page = _art.Pages[region.Page];
+        var pixels = new byte[region.Width * region.Height * 4];
+        for (int y = 0; y < region.Height; y++)
+            Buffer.BlockCopy(page.Pixels, ((region.Y + y) * page.Width + region.X) * 4, pixels, y * region.Width * 4, region.Width * 4);
+        tex = new Texture2D(_device, region.Width, region.Height, false, SurfaceFormat.Color);
+        tex.SetData(pixels);
+        _tiles[name] = tex;
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _sheets) s.Dispose();
+        if (_ownsPages && _pages != null) foreach (var p in _pages) p.Dispose();
+        foreach (var t in _tiles.Values) t.Dispose();
+        _tiles.Clear();
+    }
+}

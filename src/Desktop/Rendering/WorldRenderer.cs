@@ -1,0 +1,245 @@
+using FontStashSharp;
+using GustGarden.Assets.Art;
+using GustGarden.Engine;
+using GustGarden.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace GustGarden.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world of a run: for each enabled camera by depth, its background, then every visible
+/// sprite, particle and world text in the run's draw order, into the letterboxed picture. One quad
+/// batch carries everything, so any affine placement (turns, mirrors, skew from turned parents) draws
+/// the same way; nothing is allocated per frame once every sprite and text has been seen.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly AtlasTextures _atlas;
+    private readonly Func<float, bool, SpriteFontBase> _font;
+    private readonly QuadBatch _batch;
+    private readonly TextQuadSink _textSink;
+    private readonly Texture2D _white;
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+
+    public WorldRenderer(GraphicsDevice device, ArtBook art, Func<float, SpriteFontBase> font)
+        : this(device, art, font == null ? null! : (size, _) => font(size)) { }
+
+    /// <summary>With a font getter that also picks the bold face for bold texts.</summary>
+    public WorldRenderer(GraphicsDevice device, ArtBook art, Func<float, bool, SpriteFontBase> font)
+    {
+        _device = device ?? throw new ArgumentNullException(nameof(device));
+        ArgumentNullException.ThrowIfNull(art);
+        _font = font ?? throw new ArgumentNullException(nameof(font));
+        _atlas = new AtlasTextures(device, art);
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData(new[] { Color.White });
+        _batch = new QuadBatch(device);
+        _textSink = new TextQuadSink(device);
+    }
+
+    /// <summary>The textures the world draws from (premultiplied); several atlas pages may share one.</summary>
+    public IReadOnlyList<Texture2D> Textures => _atlas.Sheets;
+
+    /// <summary>One texture per atlas page, indexed like <see cref="SpriteRegion.Page"/> (premultiplied), for drawing that addresses sprites by page.</summary>
+    public IReadOnlyList<Texture2D> Pages => _atlas.Pages;
+
+    /// <summary>The texture and the pixel rectangle of a sprite, for other drawing that shares the uploaded art.</summary>
+    public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
+    {
+        if (_atlas.TryGet(name, out var slot)) { texture = slot.Texture; source = slot.Source; return true; }
+        texture = null!; source = default;
+        return false;
+    }
+
+    /// <summary>Draw calls and quads of the last frame.</summary>
+    public int LastDrawCalls => _batch.DrawCalls;
+    public int LastQuads => _batch.QuadCount;
+
+    public void Draw(GameRun run, Rectangle picture)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        _batch.ResetStats();
+        if (picture.Width <= 0 || picture.Height <= 0) return;
+        var saved = _device.Viewport;
+        var world = run.Render;
+        var cameras = world.CamerasInDrawOrder;
+        var visible = world.VisibleInDrawOrder;
+        bool cull = cameras.Length > 1;
+        foreach (var cam in cameras)
+        {
+            if (cam.IsDestroyed || !cam.IsActiveAndEnabled) continue;
+            var r = cam.Rect;
+            int x0 = picture.X + (int)MathF.Round(r.X * picture.Width);
+            int x1 = picture.X + (int)MathF.Round((r.X + r.Z) * picture.Width);
+            int y0 = picture.Y + (int)MathF.Round((1f - r.Y - r.W) * picture.Height);
+            int y1 = picture.Y + (int)MathF.Round((1f - r.Y) * picture.Height);
+            if (x1 <= x0 || y1 <= y0) continue;
+            _device.Viewport = new Viewport(x0, y0, x1 - x0, y1 - y0);
+
+            if (cam.ClearsBackground)
+            {
+                // A clear would wipe the whole back buffer, letterbox bars included, so the viewport is filled instead.
+                _batch.Begin(Matrix.Identity);
+                _batch.SetBlend(cam.BackgroundColor.A == 255 ? BlendState.Opaque : BlendState.AlphaBlend);
+                _batch.Add(_white, SamplerState.PointClamp, new Vector3(-1f, 1f, 0.5f), new Vector3(1f, 1f, 0.5f),
+                    new Vector3(-1f, -1f, 0.5f), new Vector3(1f, -1f, 0.5f), 0f, 0f, 1f, 1f, Premultiply(cam.BackgroundColor));
+                _batch.SetBlend(BlendState.AlphaBlend);
+            }
+
+            _batch.Begin(cam.ViewProjection);
+            var view = cam.ViewBounds;
+            float pixelsPerUnit = (y1 - y0) / (2f * cam.OrthographicSize);
+            foreach (var item in visible)
+            {
+                if (cull && !RenderWorld.Overlaps(item.Bounds, view)) continue;
+                switch (item)
+                {
+                    case SpriteRenderer s: DrawSprite(run, s); break;
+                    case ParticleEmitter e: DrawParticles(run, e); break;
+                    case TextMesh t: DrawText(t, pixelsPerUnit); break;
+                }
+            }
+            _batch.Flush();
+        }
+        _device.Viewport = saved;
+    }
+
+    private void DrawSprite(GameRun run, SpriteRenderer s)
+    {
+        var name = s.Sprite;
+        if (name == null || !Slot(run, name, s, out var slot)) return;
+        var color = Premultiply(s.Material.EffectiveColor);
+        if (color.PackedValue == 0) return;
+        s.GetLocalRect(out float left, out float bottom, out float right, out float top);
+        var m = s.WorldMatrix;
+
+        if (s.IsTiled)
+        {
+            var offset = s.Material.MainTextureOffset;
+            // Texture offsets count up from the bottom; texture rows count down from the top.
+            float tu0 = offset.X, tu1 = offset.X + s.Tiling.X, tv0 = -(offset.Y + s.Tiling.Y), tv1 = -offset.Y;
+            if (s.FlipX) (tu0, tu1) = (tu1, tu0);
+            if (s.FlipY) (tv0, tv1) = (tv1, tv0);
+            _batch.Add(_atlas.Tile(name), SamplerState.LinearWrap,
+                Vector3.Transform(new Vector3(left, top, 0f), m), Vector3.Transform(new Vector3(right, top, 0f), m),
+                Vector3.Transform(new Vector3(left, bottom, 0f), m), Vector3.Transform(new Vector3(right, bottom, 0f), m),
+                tu0, tv0, tu1, tv1, color);
+            return;
+        }
+        if (slot.IsEmpty) return;
+        // Cut the quad to the painted part of the cell; a flipped quad cuts from the other side.
+        float w = right - left, h = top - bottom;
+        float fl = s.FlipX ? 1f - slot.Right : slot.Left, fr = s.FlipX ? 1f - slot.Left : slot.Right;
+        float ft = s.FlipY ? 1f - slot.Bottom : slot.Top, fb = s.FlipY ? 1f - slot.Top : slot.Bottom;
+        float l = left + w * fl, rr = left + w * fr, t = top - h * ft, b = top - h * fb;
+        float u0 = slot.U0, u1 = slot.U1, v0 = slot.V0, v1 = slot.V1;
+        if (s.FlipX) (u0, u1) = (u1, u0);
+        if (s.FlipY) (v0, v1) = (v1, v0);
+        _batch.Add(slot.Texture, SamplerState.LinearClamp,
+            Vector3.Transform(new Vector3(l, t, 0f), m), Vector3.Transform(new Vector3(rr, t, 0f), m),
+            Vector3.Transform(new Vector3(l, b, 0f), m), Vector3.Transform(new Vector3(rr, b, 0f), m),
+            u0, v0, u1, v1, color);
+    }
+
+    private void DrawParticles(GameRun run, ParticleEmitter e)
+    {
+        var name = e.Sprite;
+        if (name == null || !Slot(run, name, e, out var slot) || slot.IsEmpty) return;
+        float aspect = slot.Source.Height / (float)slot.Source.Width;
+        // The painted part of the cell, centred on the particle like the whole cell would be.
+        float l = slot.Left - 0.5f, r = slot.Right - 0.5f, t = 0.5f - slot.Top, b = 0.5f - slot.Bottom;
+        var tint = e.Material.EffectiveColor.ToVector4();
+        bool local = !e.WorldSpace;
+        var m = e.WorldMatrix;
+        foreach (ref readonly var p in e.Particles)
+        {
+            var c = p.Color.ToVector4() * tint;
+            if (c.W <= 0f) continue;
+            var color = new Color(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
+            float w = p.Size, h = w * aspect;
+            float rad = p.Rotation * (MathF.PI / 180f);
+            float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            var ax = new Vector3(cos * w, sin * w, 0f);
+            var ay = new Vector3(-sin * h, cos * h, 0f);
+            var centre = p.Position;
+            Vector3 tl = centre + ax * l + ay * t, tr = centre + ax * r + ay * t, bl = centre + ax * l + ay * b, br = centre + ax * r + ay * b;
+            if (local)
+            {
+                tl = Vector3.Transform(tl, m); tr = Vector3.Transform(tr, m);
+                bl = Vector3.Transform(bl, m); br = Vector3.Transform(br, m);
+            }
+            _batch.Add(slot.Texture, SamplerState.LinearClamp, tl, tr, bl, br, slot.U0, slot.V0, slot.U1, slot.V1, color);
+        }
+    }
+
+    private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
+
+    private static Vector2[] MakeOutlineDirections()
+    {
+        var d = new Vector2[8];
+        for (int k = 0; k < 8; k++) d[k] = new Vector2(MathF.Cos(k * MathF.PI / 4f), MathF.Sin(k * MathF.PI / 4f));
+        return d;
+    }
+
+    private void DrawText(TextMesh t, float pixelsPerUnit)
+    {
+        if (t.Text.Length == 0 || t.CharacterSize <= 0f) return;
+        // Lay the text out at the pixel size it shows at, so the glyphs stay crisp.
+        float pixelSize = MathF.Round(System.Math.Clamp(t.CharacterSize * pixelsPerUnit, 6f, 256f));
+        var font = _font(pixelSize, t.Bold);
+        if (t.LayoutCache is not TextLayout layout) t.LayoutCache = layout = new TextLayout();
+        layout.Update(t.Text, font, t.Alignment, _textSink);
+        if (layout.Glyphs.Count == 0) return;
+
+        float scale = t.CharacterSize / layout.LineHeight;
+        var anchor = TextMesh.AnchorFraction(t.Anchor);
+        // Text pixels (y down, the block's top-left at the origin) to the object's space, then the world.
+        var toWorld = Matrix.CreateTranslation(-anchor.X * layout.BlockWidth, -anchor.Y * layout.BlockHeight, 0f)
+                      * Matrix.CreateScale(scale, -scale, 1f)
+                      * t.WorldMatrix;
+        var color = Premultiply(t.Material.EffectiveColor);
+        if (t.OutlineWidth > 0f && t.OutlineColor.A > 0 && color.A > 0)
+        {
+            var oc = t.OutlineColor;
+            var outlineColor = Premultiply(new Color(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255)));
+            float px = t.OutlineWidth / scale;
+            foreach (var d in OutlineDirections) Glyphs(layout, toWorld, d * px, outlineColor);
+        }
+        Glyphs(layout, toWorld, Vector2.Zero, color);
+    }
+
+    private void Glyphs(TextLayout layout, in Matrix toWorld, Vector2 shift, Color color)
+    {
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            _batch.Add(g.Texture, SamplerState.LinearClamp,
+                new VertexPositionColorTexture(Place(g.TopLeft + shift, toWorld), color, g.UvTopLeft),
+                new VertexPositionColorTexture(Place(g.TopRight + shift, toWorld), color, g.UvTopRight),
+                new VertexPositionColorTexture(Place(g.BottomLeft + shift, toWorld), color, g.UvBottomLeft),
+                new VertexPositionColorTexture(Place(g.BottomRight + shift, toWorld), color, g.UvBottomRight));
+        }
+    }
+
+    private static Vector3 Place(Vector2 p, in Matrix m) => Vector3.Transform(new Vector3(p, 0f), m);
+
+    private bool Slot(GameRun run, string name, Renderer owner, out SpriteSlot slot)
+    {
+        if (_atlas.TryGet(name, out slot)) return true;
+        if (_warned.Add(name)) run.Warn($"sprite '{name}' on '{owner.GameObject.Path}' is not painted by the art; it is not drawn");
+        return false;
+    }
+
+    private static Color Premultiply(Color c)
+        => c.A == 255 ? c : new Color((byte)((c.R * c.A + 127) / 255), (byte)((c.G * c.A + 127) / 255), (byte)((c.B * c.A + 127) / 255), c.A);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _atlas.Dispose();
+    }
+}

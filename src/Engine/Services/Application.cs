@@ -1,0 +1,54 @@
+namespace GustGarden.Engine.Services;
+
+/// <summary>
+/// The program around the game, as game code sees it: window focus, quitting, the demo player switch
+/// and the one-line report of a finished level. There is one program per process, so this is static;
+/// the host sets it up at start and the test harness resets it for every run.
+/// </summary>
+public static class Application
+{
+    /// <summary>Raised with false when the window loses focus and true when it gets it back (levels pause on false).</summary>
+    public static event Action<bool>? FocusChanged;
+
+    public static bool IsFocused { get; private set; } = true;
+
+    /// <summary>Set by --autoplay: the game lets its built-in player take the controls.</summary>
+    public static bool Autoplay { get; set; }
+
+    /// <summary>True once something asked the program to end; the host closes after the current frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Where the report lines go; null sends them to the current run's log (or the console without a run).</summary>
+    internal static Action<string>? Output;
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Prints "level end: OUTCOME score=… stars=… coins=…", the line soak runs and acceptance checks read.</summary>
+    public static void ReportLevelEnd(string outcome, int score, int stars, int coins)
+    {
+        if (outcome is not ("won" or "lost" or "gameover"))
+            throw new ArgumentException($"level outcome '{outcome}' is not one of won, lost, gameover", nameof(outcome));
+        string line = $"level end: {outcome} score={score} stars={stars} coins={coins}";
+        if (Output != null) Output(line);
+        else if (GameRun.HasCurrent) GameRun.Current.Log(line);
+        else Console.WriteLine(line);
+    }
+
+    /// <summary>Called by the host when the window's focus changes; repeated reports of the same state are dropped.</summary>
+    internal static void SetFocused(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Back to a fresh program: focused, no quit asked, no subscribers left over from an earlier run.</summary>
+    internal static void Reset()
+    {
+        FocusChanged = null;
+        IsFocused = true;
+        Autoplay = false;
+        QuitRequested = false;
+        Output = null;
+    }
+}

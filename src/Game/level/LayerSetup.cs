@@ -1,0 +1,24 @@
+using GustGarden.Engine.Physics;
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.level;
+
+/// <summary>
+/// The level's layer-pair switches: the character passes through balloons and flowers; the shield only
+/// bumps enemies; the pointer's backdrop collider touches nothing.
+/// </summary>
+public class LayerSetup : Behaviour
+{
+    public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pointer = 31;
+
+    protected override void Awake()
+    {
+        Phys.IgnoreLayerCollision(PlayerLayer, Enemies);
+        Phys.IgnoreLayerCollision(PlayerLayer, Flowers);
+        Phys.IgnoreLayerCollision(PlayerLayer, Shield);
+        Phys.IgnoreLayerCollision(Shield, Geometry);
+        Phys.IgnoreLayerCollision(Shield, Flowers);
+        Phys.IgnoreLayerCollision(Shield, 0);
+        for (int l = 0; l < 32; l++) Phys.IgnoreLayerCollision(Pointer, l);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using GustGarden.Engine;
+using GustGarden.Engine.Input;
+using GustGarden.Engine.Scene;
+using GustGarden.Engine.UI;
+using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
+
+namespace GustGarden.Game.level;
+
+/// <summary>
+/// The playground's simple interface: score, hearts and stocks as text, and development keys that fire
+/// the power-ups and bonuses so every behaviour can be tried by hand. R reloads the scene.
+/// </summary>
+public class PlaygroundHud : Behaviour, ILevelHud
+{
+    public UiText? Status;
+    public UiText? Banner;
+    public GameObject? PuffTemplate;
+    /// <summary>Each stock of fan, time and tornado is topped up to this on start.</summary>
+    public int StockTopUp = 3;
+
+    public GameObject? PuffEffect => PuffTemplate;
+
+    protected override void Awake() => LevelHud.Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (LevelHud.Current == this) LevelHud.Current = null;
+    }
+
+    protected override void Start()
+    {
+        var store = GameRun.Current.Store;
+        foreach (var key in new[] { "FanShop", "TimeShop", "TornadoShop" })
+            if (store.GetInt(key) < StockTopUp) store.SetInt(key, StockTopUp);
+    }
+
+    public void GameStart(int levelNumber) => Say("");
+    public void GameStartTraining(int levelNumber) => Say("");
+    public void Win() => Say("Cleared! Press R to play again");
+    public void Lose() => Say("Ouch! Press R to try again");
+    public void GameOver() => Say("Game over. Press R to try again");
+    public void NextLevelAvailable() => Say("Next level open!");
+
+    private void Say(string text)
+    {
+        if (Banner != null) Banner.Text = text;
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        var store = GameRun.Current.Store;
+        if (gm != null)
+        {
+            if (Input.GetKeyDown(Key.F)) gm.FanPowerup();
+            if (Input.GetKeyDown(Key.T)) gm.TimePowerup();
+            if (Input.GetKeyDown(Key.Y)) gm.TornadoPowerup();
+            if (Input.GetKeyDown(Key.G)) gm.BonusShieldSet();
+            if (Input.GetKeyDown(Key.M)) gm.StartCoroutine(gm.BonusSuckerSet());
+            if (Input.GetKeyDown(Key.H) && gm.Health == 0) gm.ExtraHeart();
+            if (Input.GetKeyDown(Key.P)) GameObject.Find("Player")?.SendMessage("SetSuperPuff");
+            if (Input.GetKeyDown(Key.B)) gm.StartCoroutine(gm.BonusFriendSet());
+        }
+        if (Input.GetKeyDown(Key.R)) GameRun.Current.Scenes.Load(GameRun.Current.Scenes.ActiveIndex);
+        if (Status == null || gm == null) return;
+        int hearts = System.Math.Clamp(3 - gm.Health, 0, 4);
+        Status.Text = string.Create(CultureInfo.InvariantCulture,
+            $"Score {gm.Score}   Hearts {hearts}   Fan {store.GetInt("FanShop")} [F]   Time {store.GetInt("TimeShop")} [T]   Tornado {store.GetInt("TornadoShop")} [Y]   Shield {gm.BonusShield} [G]   Magnet [M]   Super puff [P]   Heart [H]");
+    }
+}

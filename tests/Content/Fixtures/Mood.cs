@@ -1,0 +1,3 @@
+namespace GustGarden.Tests.Content.Fixtures;
+
+public enum Mood { Calm, Gusty, Stormy }

@@ -1,0 +1,7 @@
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Tests.Content.Twins.B;
+
+public class Twin : Component
+{
+}

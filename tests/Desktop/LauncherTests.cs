@@ -1,0 +1,83 @@
+using GustGarden.Desktop.Host;
+
+namespace GustGarden.Tests.Desktop;
+
+/// <summary>The program's answers to its command line, run in this process (no window is opened by any of these).</summary>
+public sealed class LauncherTests
+{
+    private static (int Code, string Out, string Err) Launch(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Launcher.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    private static string[] LinesOf(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--seed")]
+    public void A_bad_option_is_one_line_on_stderr_and_exit_code_2(params string[] args)
+    {
+        var (code, output, errors) = Launch(args);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(LinesOf(errors));
+        Assert.Contains(args[0], line);
+    }
+
+    [Fact]
+    public void Help_prints_the_option_list_and_exits_0()
+    {
+        var (code, output, errors) = Launch("--help");
+        Assert.Equal(0, code);
+        Assert.Equal(CommandLine.HelpText, output);
+        Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void An_unknown_scene_lists_the_valid_scenes_and_exits_2()
+    {
+        using var content = FixtureContent.StartupAndMenu();
+        var (code, _, errors) = Launch("--headless", "--content", content.Path, "--data-dir", content.DataDir, "--scene", "Nowhere");
+        Assert.Equal(2, code);
+        var line = Assert.Single(LinesOf(errors));
+        Assert.Contains("'Nowhere'", line);
+        Assert.Contains("0 Startup", line);
+        Assert.Contains("1 Menu", line);
+    }
+
+    [Fact]
+    public void A_missing_content_folder_is_named_and_exits_2()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "gustgarden-no-such-content-" + Guid.NewGuid().ToString("N"));
+        var (code, _, errors) = Launch("--check-content", "--content", missing);
+        Assert.Equal(2, code);
+        Assert.Contains(missing, errors);
+    }
+
+    [Fact]
+    public void Check_content_on_clean_content_counts_it_and_exits_0()
+    {
+        using var content = FixtureContent.StartupAndMenu();
+        var (code, output, _) = Launch("--check-content", "--content", content.Path);
+        Assert.Equal(0, code);
+        Assert.Equal("content ok: 2 scenes, 0 templates", Assert.Single(LinesOf(output)));
+    }
+
+    [Fact]
+    public void Check_content_names_file_object_and_field_of_every_fault_and_exits_1()
+    {
+        using var content = FixtureContent.Broken();
+        var (code, output, _) = Launch("--check-content", "--content", content.Path);
+        Assert.Equal(1, code);
+        var lines = LinesOf(output);
+        Assert.DoesNotContain(lines, l => l.StartsWith("content ok", StringComparison.Ordinal));
+        // One line per fault, each saying where it is.
+        Assert.Contains(lines, l => l.Contains("content/scenes/menu.json") && l.Contains("\"Main Camera\"") && l.Contains("\"BackgroundColour\""));
+        Assert.Contains(lines, l => l.Contains("content/scenes/menu.json") && l.Contains("\"Panel/Gadget\"") && l.Contains("NoSuchGadget"));
+        Assert.Contains(lines, l => l.Contains("content/scenes/level.json") && l.Contains("line 1"));
+    }
+}
