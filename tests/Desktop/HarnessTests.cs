@@ -30,6 +30,25 @@ public sealed class HarnessTests
     }
 
     [Fact]
+    public void By_default_the_game_runs_on_the_repository_content()
+    {
+        using var h = GameHarness.Start(seed: 11);
+        Assert.Equal(0, h.Run.Scenes.ActiveIndex);
+        Assert.True(h.RunUntil(() => h.Run.Scenes.ActiveName == "Menu", 10f), string.Join("\n", h.Log));
+        Assert.Matches(@"^scene loaded: \d+ Menu$", h.Log[^1]);
+    }
+
+    [Fact]
+    public void Starting_in_a_chosen_scene_keeps_what_scene_0_set_up_to_survive()
+    {
+        // The loader of the start-up scene marks itself to survive in its start step.
+        using var h = GameHarness.Start(scene: "Menu");
+        Assert.Equal("Menu", h.Run.Scenes.ActiveName);
+        Assert.NotNull(h.Find("LevelLoader"));
+        Assert.Null(h.Find("StartUpScreen"));
+    }
+
+    [Fact]
     public void Unknown_names_fail_with_what_is_there()
     {
         using var content = FixtureContent.StartupAndMenu();

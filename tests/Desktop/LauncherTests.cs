@@ -80,4 +80,17 @@ public sealed class LauncherTests
         Assert.Contains(lines, l => l.Contains("content/scenes/menu.json") && l.Contains("\"Panel/Gadget\"") && l.Contains("NoSuchGadget"));
         Assert.Contains(lines, l => l.Contains("content/scenes/level.json") && l.Contains("line 1"));
     }
+
+    [Fact]
+    public void A_scene_that_cannot_be_built_stops_the_run_with_its_faults_and_exit_code_2()
+    {
+        using var content = FixtureContent.StartupAndMenu();
+        content.Write("scenes/menu.json", """
+            { "scene": "Menu", "index": 1, "objects": [ { "name": "Gadget", "components": [ { "type": "NoSuchGadget" } ] } ] }
+            """);
+        var (code, output, errors) = Launch("--headless", "--frames", "5", "--scene", "Menu", "--content", content.Path, "--data-dir", content.DataDir);
+        Assert.Equal(2, code);
+        Assert.Contains(LinesOf(errors), l => l.Contains("content/scenes/menu.json") && l.Contains("\"Gadget\"") && l.Contains("NoSuchGadget"));
+        Assert.DoesNotContain("run end:", output);
+    }
 }

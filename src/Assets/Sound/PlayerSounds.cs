@@ -73,6 +73,7 @@ internal static class PlayerSounds
         private Noise _noise;
         private Svf _band;
         private OnePole _body;
+        private OnePole _soft;
         private int _n;
 
         public Wind(int loopSamples)
@@ -81,6 +82,8 @@ internal static class PlayerSounds
             _noise = new Noise(204);
             _band = new Svf(900f, 0.9f);
             _body = new OnePole(350f);
+            // Takes the hiss off the top, so it breathes rather than sprays.
+            _soft = new OnePole(2500f);
             _n = 0;
         }
 
@@ -95,7 +98,7 @@ internal static class PlayerSounds
             }
             float x = _noise.Next();
             float swell = 0.8f + 0.2f * Waves.Sine(2f * t + 0.1f);
-            return (_band.Band(x) * 1.1f + _body.LowPass(x) * 0.8f) * swell;
+            return _soft.LowPass(_band.Band(x) * 1.1f + _body.LowPass(x) * 0.8f) * swell;
         }
     }
 }

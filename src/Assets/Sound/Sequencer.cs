@@ -2,7 +2,7 @@ namespace GustGarden.Assets.Sound;
 
 /// <summary>
 /// A tiny tracker: renders <see cref="Song"/>s into seamless loops and short note phrases into jingles.
-/// The text formats are described on <see cref="SongPart"/>. Parsing walks the strings in place, so
+/// The text formats are described on <see cref="Track"/>. Parsing walks the strings in place, so
 /// rendering allocates only the output buffer.
 /// </summary>
 public static class Sequencer
@@ -34,52 +34,52 @@ public static class Sequencer
         if (drumBars > 0)
         {
             var period = buffer.AsSpan(0, drumBars * song.SamplesPerBar);
-            for (int p = 0; p < song.Parts.Count; p++)
+            for (int p = 0; p < song.Tracks.Count; p++)
             {
-                if (song.Parts[p].Kind == PartKind.Drums)
-                    Render(period, song.Parts[p].Text, PartLine(song, song.Parts[p], drumBars), chords[..chordCount], ref noise);
+                if (song.Tracks[p].Kind == TrackKind.Drums)
+                    Render(period, song.Tracks[p].Text, TrackLine(song, song.Tracks[p], drumBars), chords[..chordCount], ref noise);
             }
             for (int at = period.Length; at < buffer.Length; at += period.Length)
                 period.CopyTo(buffer.AsSpan(at, period.Length));
         }
 
-        for (int p = 0; p < song.Parts.Count; p++)
+        for (int p = 0; p < song.Tracks.Count; p++)
         {
-            var part = song.Parts[p];
-            if (part.Kind == PartKind.Drums) continue;
-            if (part.Instrument is null)
-                throw new FormatException($"Song '{song.Name}' part '{part.Name}' needs an instrument.");
-            Render(buffer, part.Text, PartLine(song, part, song.Bars), chords[..chordCount], ref noise);
+            var track = song.Tracks[p];
+            if (track.Kind == TrackKind.Drums) continue;
+            if (track.Instrument is null)
+                throw new FormatException($"Song '{song.Name}' track '{track.Name}' needs an instrument.");
+            Render(buffer, track.Text, TrackLine(song, track, song.Bars), chords[..chordCount], ref noise);
         }
         return buffer;
     }
 
-    private static Line PartLine(Song song, SongPart part, int bars) => new()
+    private static Line TrackLine(Song song, Track track, int bars) => new()
     {
-        Kind = part.Kind,
+        Kind = track.Kind,
         Bars = bars,
         SamplesPerBar = song.SamplesPerBar,
-        Instrument = part.Instrument ?? default,
-        Gain = part.Gain,
-        Octave = part.Octave,
-        EchoSamples = (int)Math.Round(part.EchoBeats * song.SamplesPerBar / song.BeatsPerBar),
-        EchoGain = part.EchoGain,
+        Instrument = track.Instrument ?? default,
+        Gain = track.Gain,
+        Octave = track.Octave,
+        EchoSamples = (int)Math.Round(track.EchoBeats * song.SamplesPerBar / song.BeatsPerBar),
+        EchoGain = track.EchoGain,
         Wrap = true,
         Song = song.Name,
-        Part = part.Name,
+        Track = track.Name,
     };
 
-    // Bars after which every drum part has come round again: the least common multiple of their lengths.
+    // Bars after which every drum track has come round again: the least common multiple of their lengths.
     private static int DrumPeriod(Song song)
     {
         int period = 0;
-        for (int p = 0; p < song.Parts.Count; p++)
+        for (int p = 0; p < song.Tracks.Count; p++)
         {
-            var part = song.Parts[p];
-            if (part.Kind != PartKind.Drums) continue;
-            int bars = CountBars(part.Text, song.Name, part.Name);
+            var track = song.Tracks[p];
+            if (track.Kind != TrackKind.Drums) continue;
+            int bars = CountBars(track.Text, song.Name, track.Name);
             if (song.Bars % bars != 0)
-                throw new FormatException($"Song '{song.Name}' part '{part.Name}' repeats every {bars} bars, which does not divide {song.Bars}.");
+                throw new FormatException($"Song '{song.Name}' track '{track.Name}' repeats every {bars} bars, which does not divide {song.Bars}.");
             period = period == 0 ? bars : period / Gcd(period, bars) * bars;
         }
         return period;
@@ -97,14 +97,14 @@ public static class Sequencer
         double samplesPerBar = 4 * 60.0 / bpm * Synth.Rate;
         var line = new Line
         {
-            Kind = PartKind.Notes,
+            Kind = TrackKind.Notes,
             Bars = CountBars(notes, "phrase", notes),
             SamplesPerBar = samplesPerBar,
             Offset = Synth.Samples(at),
             Instrument = instrument,
             Gain = gain,
             Song = "phrase",
-            Part = notes,
+            Track = notes,
         };
         var noise = new Noise(0);
         Render(buffer, notes, line, ReadOnlySpan<Chord>.Empty, ref noise);
@@ -115,7 +115,7 @@ public static class Sequencer
         Span<int> starts = stackalloc int[MaxBars];
         Span<int> ends = stackalloc int[MaxBars];
         int lineBars = SplitBars(text, starts, ends, line);
-        if (line.Kind == PartKind.Notes && lineBars != line.Bars)
+        if (line.Kind == TrackKind.Notes && lineBars != line.Bars)
             throw line.Error($"has {lineBars} bars of melody for {line.Bars} bars of song");
         if (line.Bars % lineBars != 0)
             throw line.Error($"repeats every {lineBars} bars, which does not divide {line.Bars}");
@@ -136,12 +136,12 @@ public static class Sequencer
                 if (token is ".") continue;
                 switch (line.Kind)
                 {
-                    case PartKind.Notes:
+                    case TrackKind.Notes:
                         if (!Notes.TryParse(token, out int midi))
                             throw line.Error($"bar {b + 1}: '{token.ToString()}' is not a note name");
                         held.Add(midi, at);
                         break;
-                    case PartKind.ChordTones:
+                    case TrackKind.ChordTones:
                         HoldChordTones(token, chords[b % chords.Length], ref held, at, line, b);
                         break;
                     default:
@@ -203,11 +203,11 @@ public static class Sequencer
         return count;
     }
 
-    private static int CountBars(string text, string song, string part)
+    private static int CountBars(string text, string song, string track)
     {
         Span<int> starts = stackalloc int[MaxBars];
         Span<int> ends = stackalloc int[MaxBars];
-        return SplitBars(text, starts, ends, new Line { Song = song, Part = part });
+        return SplitBars(text, starts, ends, new Line { Song = song, Track = track });
     }
 
     // Bars are the stretches between '|'; whitespace after the last '|' is not a bar.
@@ -254,7 +254,7 @@ public static class Sequencer
     /// <summary>Everything a line needs to know about where and how it plays.</summary>
     private readonly struct Line
     {
-        public PartKind Kind { get; init; }
+        public TrackKind Kind { get; init; }
         public int Bars { get; init; }
         public double SamplesPerBar { get; init; }
         public int Offset { get; init; }
@@ -265,9 +265,9 @@ public static class Sequencer
         public float EchoGain { get; init; }
         public bool Wrap { get; init; }
         public string Song { get; init; }
-        public string Part { get; init; }
+        public string Track { get; init; }
 
-        public FormatException Error(string problem) => new($"Song '{Song}' part '{Part}' {problem}.");
+        public FormatException Error(string problem) => new($"Song '{Song}' track '{Track}' {problem}.");
     }
 
     /// <summary>The notes sounding since <see cref="Start"/>, waiting for the step that ends them.</summary>

@@ -14,7 +14,7 @@ public sealed class Song
     /// <summary>One chord symbol per bar ("C Am F G"); a shorter list repeats.</summary>
     public required string Chords { get; init; }
 
-    public required IReadOnlyList<SongPart> Parts { get; init; }
+    public required IReadOnlyList<Track> Tracks { get; init; }
 
     /// <summary>Seed for the percussion noise.</summary>
     public uint Seed { get; init; } = 1;

@@ -45,12 +45,12 @@ public static class SoundBank
         ("lose", JingleSounds.Lose),
         ("gameover", JingleSounds.GameOver),
         ("medal", JingleSounds.Medal),
-        ("music_menu", () => MusicTracks.Render(MusicTracks.Menu)),
-        ("music_spring", () => MusicTracks.Render(MusicTracks.Spring)),
-        ("music_summer", () => MusicTracks.Render(MusicTracks.Summer)),
-        ("music_autumn", () => MusicTracks.Render(MusicTracks.Autumn)),
-        ("music_winter", () => MusicTracks.Render(MusicTracks.Winter)),
-        ("music_survival", () => MusicTracks.Render(MusicTracks.Survival)),
+        ("music_menu", () => Music.Render(Music.Menu)),
+        ("music_spring", () => Music.Render(Music.Spring)),
+        ("music_summer", () => Music.Render(Music.Summer)),
+        ("music_autumn", () => Music.Render(Music.Autumn)),
+        ("music_winter", () => Music.Render(Music.Winter)),
+        ("music_survival", () => Music.Render(Music.Survival)),
     ];
 
     private static readonly ReadOnlyCollection<string> NameList = Array.AsReadOnly(Array.ConvertAll(Entries, e => e.Name));

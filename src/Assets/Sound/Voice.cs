@@ -17,7 +17,7 @@ public static class Voice
 
     /// <summary>
     /// Adds a note held for <paramref name="gate"/> samples from <paramref name="start"/>; its release follows.
-    /// With <paramref name="wrap"/> the part past the end continues at the start, which is how a music loop
+    /// With <paramref name="wrap"/> whatever runs past the end continues at the start, which is how a music loop
     /// keeps the notes that ring over its seam; without it the note is cut at the end.
     /// An <paramref name="echoDelay"/> above zero adds a copy that many samples later at <paramref name="echoGain"/>.
     /// <paramref name="phase"/> (in turns) is where the waveform starts: notes of a chord that all start at the

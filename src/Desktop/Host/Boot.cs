@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using GustGarden.Assets.Art;
 using GustGarden.Assets.Sound;
@@ -31,7 +30,6 @@ public sealed class Boot
     private readonly Task<ClipLibrary> _clips;
     private readonly Task<AnimationLibrary> _animations;
     private readonly Task<ContentLibrary> _content;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     // The same for every boot of a process (they depend on no content), so a test process that boots
     // many times makes them once.
@@ -46,7 +44,7 @@ public sealed class Boot
         _sprites = SharedSprites.Value;
         _sounds = SharedSounds.Value;
         // The device takes a while to open and to take every clip; that too happens while the window opens.
-        _audio = paint ? _sounds.ContinueWith(OpenAudio, TaskContinuationOptions.ExecuteSynchronously) : null;
+        _audio = paint ? _sounds.ContinueWith(OpenAudio, TaskScheduler.Default) : null;
         _clips = Task.Run(() => LoadClips(contentDir));
         _animations = Task.Run(() => LoadAnimations(contentDir));
         _content = Task.Run(() => LoadContent(contentDir, Validators(_sprites, _clips, _animations)));
@@ -56,9 +54,6 @@ public sealed class Boot
     public static Boot Begin(string contentDir, bool paint) => new(contentDir, paint);
 
     public string ContentDir { get; }
-    public bool Painted => _art != null;
-    /// <summary>Wall time from <see cref="Begin"/> until the last run was made.</summary>
-    public TimeSpan ReadyAfter { get; private set; }
 
     public ArtBook Art => _art != null ? Await(_art) : throw new InvalidOperationException("a headless boot paints no art");
     /// <summary>The sound device with every clip, or null and why not (window boots only).</summary>
@@ -162,6 +157,7 @@ public sealed class Boot
         var clips = Clips;
         var animations = Animations;
         var sounds = Sounds;
+        if (content.LoadErrors.Count > 0) throw new ContentException(content.LoadErrors);
         var run = new GameRun(new GameRunOptions { Seed = seed, Store = store, AudioBackend = audio, InputSource = input })
         {
             Log = log,
@@ -181,20 +177,22 @@ public sealed class Boot
         foreach (var c in sounds) run.Audio.Clips.Register(c.Name, c.Length, c.Loop);
         run.Scenes.SceneLoaded += s => run.Log($"scene loaded: {s.Index} {s.Name}");
         content.RegisterScenes(run);
-        ReadyAfter = _clock.Elapsed;
         return run;
     }
 
     /// <summary>
-    /// Loads scene 0 and then, at once, the chosen scene. Scene 0 builds what lives across scenes (the
-    /// objects it marks to survive); its other objects go before their start steps run, so its own
-    /// "go to the menu" never fires and the chosen scene is the one the first frame shows.
+    /// Loads scene 0 and then, before any frame, the chosen scene. Scene 0 builds what lives across
+    /// scenes, and its start steps run first, since an object may mark itself to survive there; then
+    /// the chosen scene replaces the rest of it, a load scene 0 asked for included, so the first frame
+    /// shows the chosen scene.
     /// </summary>
     public static void StartScenes(GameRun run, SceneInfo? chosen)
     {
         var first = run.Scenes.Get(0) ?? throw new ContentException("the content has no scene with build index 0 to start with");
         run.Scenes.LoadNow(first);
-        if (chosen != null && chosen.Index != first.Index) run.Scenes.LoadNow(chosen);
+        if (chosen == null || chosen.Index == first.Index) return;
+        run.Behaviours.RunStarts();
+        run.Scenes.LoadNow(chosen);
     }
 
     // GetResult rethrows the task's own exception, not an AggregateException around it.

@@ -10,6 +10,9 @@ public static class ContentFolder
 
     /// <summary>The folder to use; an explicit one must exist. Throws naming every place tried.</summary>
     public static string Find(string? explicitDir = null, string? startDir = null)
+        => Find(explicitDir, startDir ?? Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
+
+    internal static string Find(string? explicitDir, string startDir, string programDir)
     {
         if (explicitDir != null)
         {
@@ -19,10 +22,10 @@ public static class ContentFolder
             return full;
         }
         var tried = new List<string>();
-        string besideProgram = Path.Combine(AppContext.BaseDirectory, "content");
-        if (Looks(besideProgram)) return Path.GetFullPath(besideProgram);
+        string besideProgram = Path.GetFullPath(Path.Combine(programDir, "content"));
+        if (Looks(besideProgram)) return besideProgram;
         tried.Add(besideProgram);
-        for (var d = new DirectoryInfo(startDir ?? Directory.GetCurrentDirectory()); d != null; d = d.Parent)
+        for (var d = new DirectoryInfo(startDir); d != null; d = d.Parent)
         {
             string candidate = Path.Combine(d.FullName, "content");
             if (Looks(candidate)) return candidate;

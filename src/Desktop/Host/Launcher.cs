@@ -44,17 +44,8 @@ public static class Launcher
         output.WriteLine($"seed: {seed}");
         var boot = Boot.Begin(contentDir, paint: !options.Headless);
         string dataDir = options.DataDir ?? DataFolder.Default();
-        PersistentStore store;
-        try
-        {
-            store = PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game still plays; it just cannot keep progress this time.
-            output.WriteLine($"warning: cannot use the data folder {dataDir} ({e.Message}); progress is kept in memory only");
-            store = PersistentStore.InMemory();
-        }
+        // An unusable folder or file never stops the game: the store says so in one line and goes on.
+        var store = PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));
         var session = new Session(options, boot, seed, store, output, errors, started);
 
         using var quitOnSignal = QuitOnSignals();

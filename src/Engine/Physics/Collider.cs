@@ -30,6 +30,9 @@ public abstract class Collider : Component
     internal bool Dirty = true;
     internal int SyncedVersion = int.MinValue, Layer = -1, MatrixVersion = -1, MaterialVersion = -1;
     internal int QueryStamp;
+    /// <summary>Shape kept between steps for colliders that only move when code moves them.</summary>
+    internal WorldShape Shape;
+    internal bool ShapeStale = true;
     /// <summary>The body the fixtures sit on: the rigidbody's, the controller's, or a static one of this collider's own.</summary>
     internal AeBody? Body;
     internal bool OwnsBody;
@@ -190,7 +193,7 @@ public abstract class Collider : Component
     internal override void ResetCloneState()
     {
         World = null; Id = 0; ListIndex = -1; Removed = false; Dirty = true;
-        SyncedVersion = int.MinValue; Layer = -1; MatrixVersion = -1; MaterialVersion = -1; QueryStamp = 0;
+        SyncedVersion = int.MinValue; Layer = -1; MatrixVersion = -1; MaterialVersion = -1; QueryStamp = 0; ShapeStale = true;
         Body = null; OwnsBody = false; Rb = null; F0 = F1 = F2 = null; IgnoredWith = null;
     }
 

@@ -48,7 +48,7 @@ public sealed class PhysicsWorld
     private int _collisionsUsed;
 
     // Query state: the solver calls back through cached delegates, so queries allocate nothing.
-    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate _triggerQuery, _obstacleQuery, _collectQuery;
+    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate _obstacleQuery, _collectQuery;
     private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate _rayQuery;
     private int _stamp;
     private Collider? _self;
@@ -61,6 +61,12 @@ public sealed class PhysicsWorld
     private float _rayBest;
 
     private Collider? _pressed;
+
+    // Trigger sweep scratch, kept between steps.
+    private SweepEntry[] _sweep = new SweepEntry[64];
+    private float[] _sweepKeys = new float[64];
+    private int[] _sweepOrder = new int[64], _activeTriggers = new int[64], _activeOthers = new int[64];
+    private int _sweepOrderCount = -1;
 
     /// <summary>Obstacles gathered for the character controller being moved, with their shapes.</summary>
     internal readonly List<Collider> Obstacles = new();
@@ -79,7 +85,6 @@ public sealed class PhysicsWorld
         Array.Fill(_layerMasks, uint.MaxValue);
         _world = new AeWorld(new Vector2(_gravity.X, _gravity.Y));
         _world.ContactManager.ContactFilter = (a, b) => a.Tag is not Collider ca || b.Tag is not Collider cb || !IsIgnored(ca, cb);
-        _triggerQuery = TriggerCandidate;
         _obstacleQuery = ObstacleCandidate;
         _collectQuery = CollectCandidate;
         _rayQuery = RayCandidate;
@@ -301,6 +306,7 @@ public sealed class PhysicsWorld
     private void SyncCollider(Collider c)
     {
         c.Dirty = false;
+        c.ShapeStale = true;
         var t = c.Transform;
         if (!c.ShouldBeInWorld)
         {
@@ -613,42 +619,104 @@ public sealed class PhysicsWorld
 
     // Pairs -------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Finds this step's trigger overlaps: every collider's shape once, sorted along x, swept so only
+    /// pairs whose extents meet are tested exactly. Static solids are left out when no trigger moves.
+    /// </summary>
     private void GatherTriggers()
     {
+        bool anyTrigger = false, movingTrigger = false;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var t = _colliders[i];
-            if (!t.IsTrigger || !t.InWorld) continue;
-            _self = t;
-            t.GetWorldShape(out _selfShape);
-            _stamp++;
-            var box = new AeAabb(_selfShape.Min, _selfShape.Max);
-            _world.QueryAABB(_triggerQuery, ref box);
+            var c = _colliders[i];
+            if (!c.IsTrigger || !c.InWorld) continue;
+            anyTrigger = true;
+            if (c.Moves) { movingTrigger = true; break; }
         }
-        _self = null;
+        if (!anyTrigger) return;
+
+        int n = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.InWorld || (!movingTrigger && !c.IsTrigger && !c.Moves)) continue;
+            if (n == _sweep.Length)
+            {
+                Array.Resize(ref _sweep, n * 2);
+                Array.Resize(ref _sweepKeys, n * 2);
+            }
+            ref var e = ref _sweep[n];
+            e.Collider = c;
+            e.Trigger = c.IsTrigger;
+            if (c.Moves || c.ShapeStale) { c.GetWorldShape(out c.Shape); c.ShapeStale = false; }
+            e.Shape = c.Shape;
+            n++;
+        }
+        SortSweep(n);
+
+        int activeTriggers = 0, activeOthers = 0;
+        if (_activeTriggers.Length < n) { _activeTriggers = new int[_sweep.Length]; _activeOthers = new int[_sweep.Length]; }
+        for (int k = 0; k < n; k++)
+        {
+            int i = _sweepOrder[k];
+            ref var e = ref _sweep[i];
+            float minX = e.Shape.Min.X;
+            activeTriggers = Prune(_activeTriggers, activeTriggers, minX);
+            activeOthers = Prune(_activeOthers, activeOthers, minX);
+            for (int a = 0; a < activeTriggers; a++) TestTriggerPair(ref _sweep[_activeTriggers[a]], ref e);
+            if (e.Trigger)
+            {
+                for (int a = 0; a < activeOthers; a++) TestTriggerPair(ref _sweep[_activeOthers[a]], ref e);
+                _activeTriggers[activeTriggers++] = i;
+            }
+            else _activeOthers[activeOthers++] = i;
+        }
+        for (int i = 0; i < n; i++) _sweep[i].Collider = null!;
         _triggers.Sort();
     }
 
-    private bool TriggerCandidate(AeFixture f)
+    private int Prune(int[] active, int count, float minX)
     {
-        if (f.Tag is not Collider o) return true;
-        var self = _self!;
-        if (o == self || o.QueryStamp == _stamp) return true;
-        o.QueryStamp = _stamp;
-        // Two triggers meet once: from the one with the smaller id.
-        if (o.IsTrigger && o.Id < self.Id) return true;
-        if (!self.Moves && !o.Moves) return true;
-        if (self.Rb != null && self.Rb == o.Rb) return true;
-        if (!LayersInteract(self.Layer, o.Layer) || IsIgnored(self, o)) return true;
-        o.GetWorldShape(out var os);
-        if (!Geometry.Overlap(_selfShape, os)) return true;
-        bool selfFirst = self.Id < o.Id;
-        ref var r = ref _triggers.Add(PairBuffer<TriggerRecord>.KeyOf(self, o));
-        r.A = selfFirst ? self : o;
-        r.B = selfFirst ? o : self;
-        r.OwnerA = r.A.Rb?.GameObject;
-        r.OwnerB = r.B.Rb?.GameObject;
-        return true;
+        int w = 0;
+        for (int r = 0; r < count; r++)
+            if (_sweep[active[r]].Shape.Max.X >= minX) active[w++] = active[r];
+        return w;
+    }
+
+    /// <summary>Orders the entries by their left edge; last step's order is nearly right, so an insertion sort is quick.</summary>
+    private void SortSweep(int n)
+    {
+        if (_sweepOrder.Length < _sweep.Length) Array.Resize(ref _sweepOrder, _sweep.Length);
+        if (n != _sweepOrderCount)
+        {
+            for (int i = 0; i < n; i++) _sweepOrder[i] = i;
+            _sweepOrderCount = n;
+        }
+        for (int i = 0; i < n; i++) _sweepKeys[i] = _sweep[i].Shape.Min.X;
+        for (int i = 1; i < n; i++)
+        {
+            int x = _sweepOrder[i];
+            float key = _sweepKeys[x];
+            int j = i - 1;
+            while (j >= 0 && _sweepKeys[_sweepOrder[j]] > key) { _sweepOrder[j + 1] = _sweepOrder[j]; j--; }
+            _sweepOrder[j + 1] = x;
+        }
+    }
+
+    private void TestTriggerPair(ref SweepEntry p, ref SweepEntry q)
+    {
+        if (p.Shape.Max.Y < q.Shape.Min.Y || q.Shape.Max.Y < p.Shape.Min.Y) return;
+        var a = p.Collider;
+        var b = q.Collider;
+        if (!a.Moves && !b.Moves) return;
+        if (a.Rb != null && a.Rb == b.Rb) return;
+        if (!LayersInteract(a.Layer, b.Layer) || IsIgnored(a, b)) return;
+        if (!Geometry.Overlap(p.Shape, q.Shape)) return;
+        if (a.Id > b.Id) (a, b) = (b, a);
+        ref var r = ref _triggers.Add(PairBuffer<TriggerRecord>.KeyOf(a, b));
+        r.A = a; r.B = b;
+        r.OwnerA = a.Rb?.GameObject;
+        r.OwnerB = b.Rb?.GameObject;
     }
 
     private void GatherContacts()

@@ -17,11 +17,11 @@ public sealed class SequencerTests
         Shape = WaveShape.Sine, Attack = 0.01f, Decay = 0.1f, Sustain = 1f, Release = 0.3f,
     };
 
-    private static Song Song(int bars, string chords, params SongPart[] parts) =>
-        new() { Name = "test_song", Bpm = 120f, Bars = bars, Chords = chords, Parts = parts };
+    private static Song Song(int bars, string chords, params Track[] tracks) =>
+        new() { Name = "test_song", Bpm = 120f, Bars = bars, Chords = chords, Tracks = tracks };
 
-    private static SongPart Melody(string text, Instrument? instrument = null) =>
-        new() { Name = "tune", Kind = PartKind.Notes, Text = text, Instrument = instrument ?? Pluck };
+    private static Track Melody(string text, Instrument? instrument = null) =>
+        new() { Name = "tune", Kind = TrackKind.Notes, Text = text, Instrument = instrument ?? Pluck };
 
     [Theory]
     [InlineData("A4", 69)]
@@ -96,8 +96,8 @@ public sealed class SequencerTests
     [Fact]
     public void Chord_tones_follow_each_bar_s_chord()
     {
-        var part = new SongPart { Name = "bass", Kind = PartKind.ChordTones, Text = "1", Instrument = Organ, Octave = 3 };
-        var x = Sequencer.Render(Song(2, "A | Dm", part));
+        var bass = new Track { Name = "bass", Kind = TrackKind.ChordTones, Text = "1", Instrument = Organ, Octave = 3 };
+        var x = Sequencer.Render(Song(2, "A | Dm", bass));
         // A3 is 220 Hz, D3 about 147 Hz.
         Assert.InRange(Signal.ZeroCrossingHz(x.AsSpan(10000, 40000)), 217, 223);
         Assert.InRange(Signal.ZeroCrossingHz(x.AsSpan(Bar + 10000, 40000)), 144, 150);
@@ -106,7 +106,7 @@ public sealed class SequencerTests
     [Fact]
     public void Drum_patterns_repeat_exactly_along_the_song()
     {
-        var drums = new SongPart { Name = "drums", Kind = PartKind.Drums, Text = "k . s . h h o ." };
+        var drums = new Track { Name = "drums", Kind = TrackKind.Drums, Text = "k . s . h h o ." };
         var x = Sequencer.Render(Song(4, "C", drums));
         Assert.True(Signal.Rms(x.AsSpan(0, Bar)) > 0.02);
         for (int bar = 1; bar < 4; bar++)
@@ -128,10 +128,10 @@ public sealed class SequencerTests
     [Fact]
     public void Other_song_mistakes_are_reported()
     {
-        var bass = new SongPart { Name = "bass", Kind = PartKind.ChordTones, Text = "1 9", Instrument = Organ };
-        var drums = new SongPart { Name = "drums", Kind = PartKind.Drums, Text = "k x" };
-        var long3 = new SongPart { Name = "drums", Kind = PartKind.Drums, Text = "k | k | k" };
-        var bare = new SongPart { Name = "bare", Kind = PartKind.Notes, Text = "C5" };
+        var bass = new Track { Name = "bass", Kind = TrackKind.ChordTones, Text = "1 9", Instrument = Organ };
+        var drums = new Track { Name = "drums", Kind = TrackKind.Drums, Text = "k x" };
+        var long3 = new Track { Name = "drums", Kind = TrackKind.Drums, Text = "k | k | k" };
+        var bare = new Track { Name = "bare", Kind = TrackKind.Notes, Text = "C5" };
 
         Assert.Contains("'9' is not a chord tone", Assert.Throws<FormatException>(() => Sequencer.Render(Song(1, "C", bass))).Message);
         Assert.Contains("'x' is not a drum hit", Assert.Throws<FormatException>(() => Sequencer.Render(Song(1, "C", drums))).Message);

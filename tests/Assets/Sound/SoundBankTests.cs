@@ -143,10 +143,16 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
     public void Creating_a_clip_allocates_little_beyond_its_samples(string name)
     {
         SoundBank.Create(name);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clip = SoundBank.Create(name);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        long samples = clip.Samples.Length * sizeof(float);
+        // The least of a few tries: the runtime may allocate on this thread now and then (a tier-up, a
+        // first-time lookup) and that is not the bank's doing.
+        long allocated = long.MaxValue, samples = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var clip = SoundBank.Create(name);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            samples = clip.Samples.Length * sizeof(float);
+        }
         Assert.InRange(allocated, samples, samples + 1024);
     }
 

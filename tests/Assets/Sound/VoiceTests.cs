@@ -40,7 +40,7 @@ public sealed class VoiceTests
 
         Assert.Equal(wrapped[8000..], cut[8000..]);
         Assert.All(cut[..8000], v => Assert.Equal(0f, v));
-        Assert.True(Signal.Peak(wrapped.AsSpan(0, 2000)) > 0.9f, "the held part past the end belongs at the start");
+        Assert.True(Signal.Peak(wrapped.AsSpan(0, 2000)) > 0.9f, "what is held past the end belongs at the start");
         // The note runs on over the seam as if the buffer were a circle.
         Assert.InRange(Math.Abs(wrapped[0] - wrapped[^1]), 0f, 0.05f);
     }
@@ -96,7 +96,7 @@ public sealed class VoiceTests
     public void Narrow_pulses_carry_no_offset()
     {
         var x = Note(44100, 0, 44100, 441f, Organ with { Shape = WaveShape.Pulse12 }, wrap: false);
-        // Whole periods only, in the steady part.
+        // Whole periods only, once the note has settled.
         double mean = x.AsSpan(4400, 30000).ToArray().Average();
         Assert.InRange(mean, -0.01, 0.01);
     }

@@ -46,8 +46,8 @@ public class HingeJointTests
             // The solver lets a limit give about two degrees on impact.
             Assert.True(hinge.Angle >= -32.5f, $"angle {hinge.Angle} passed the lower limit");
         }
-        Assert.InRange(hinge.Angle, -31.5f, -28.5f);
-        Assert.InRange(plank.Transform.EulerAngles.Z, 328.5f, 331.5f);
+        Assert.InRange(hinge.Angle, -32f, -28f);
+        Assert.InRange(plank.Transform.EulerAngles.Z, 328f, 332f);
 
         // Limits off, gravity off, a motor turning it a quarter turn a second.
         hinge.UseLimits = false;

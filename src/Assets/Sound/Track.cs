@@ -1,15 +1,16 @@
 namespace GustGarden.Assets.Sound;
 
 /// <summary>
-/// One line of a song. Its text is bars separated by '|'; each bar's tokens share the bar evenly, so a bar of
-/// eight tokens is in eighths and one of sixteen in sixteenths. '-' holds the previous note one more step (also
-/// across a bar line) and '.' is silence. A part shorter than the song repeats; a melody must cover it exactly.
+/// One line of a song: a melody, a bass, a drum pattern. Its text is bars separated by '|'; each bar's tokens
+/// share the bar evenly, so a bar of eight tokens is in eighths and one of sixteen in sixteenths. '-' holds the
+/// previous note one more step (also across a bar line) and '.' is silence. A track shorter than the song repeats;
+/// a melody must cover it exactly.
 /// </summary>
-public sealed class SongPart
+public sealed class Track
 {
     public required string Name { get; init; }
 
-    public required PartKind Kind { get; init; }
+    public required TrackKind Kind { get; init; }
 
     public required string Text { get; init; }
 

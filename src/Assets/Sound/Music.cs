@@ -4,7 +4,7 @@ namespace GustGarden.Assets.Sound;
 /// The game's music: one loop per place, each in its own key and mood, all from the same small band of
 /// chiptune voices so the game sounds of a piece.
 /// </summary>
-internal static class MusicTracks
+internal static class Music
 {
     private static readonly Instrument Lead = new()
     {
@@ -66,11 +66,11 @@ internal static class MusicTracks
     {
         Name = "music_menu", Bpm = 126f, Bars = 16, Seed = 701,
         Chords = "C Am F G | C Am Dm G | F G Em Am | Dm Em F G",
-        Parts =
+        Tracks =
         [
-            new SongPart
+            new Track
             {
-                Name = "melody", Kind = PartKind.Notes, Instrument = Lead, Gain = 0.32f, EchoBeats = 0.75f, EchoGain = 0.25f,
+                Name = "melody", Kind = TrackKind.Notes, Instrument = Lead, Gain = 0.32f, EchoBeats = 0.75f, EchoGain = 0.25f,
                 Text = """
                     G4 C5 E5 G5 - E5 C5 . | A4 C5 E5 A5 - G5 E5 . | F5 - E5 - D5 - C5 - | D5 - - B4 G4 - . . |
                     G4 C5 E5 G5 - E5 G5 - | A5 - G5 - E5 - C5 - | D5 F5 A5 - G5 F5 E5 D5 | G5 - - - . . D5 . |
@@ -78,19 +78,19 @@ internal static class MusicTracks
                     F5 - E5 D5 A5 - G5 F5 | G5 - F5 E5 B5 - A5 G5 | A5 - G5 F5 C6 - A5 F5 | G5 - - - D5 - B4 - |
                     """,
             },
-            new SongPart
+            new Track
             {
-                Name = "bass", Kind = PartKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
+                Name = "bass", Kind = TrackKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
                 Text = "1 - 5 . 8 . 5 . | 1 - 5 . 8 5 3 5",
             },
-            new SongPart
+            new Track
             {
-                Name = "stabs", Kind = PartKind.ChordTones, Instrument = Pluck, Gain = 0.15f, Octave = 4,
+                Name = "stabs", Kind = TrackKind.ChordTones, Instrument = Pluck, Gain = 0.15f, Octave = 4,
                 Text = ". c . c . c . c",
             },
-            new SongPart
+            new Track
             {
-                Name = "drums", Kind = PartKind.Drums, Gain = 0.4f,
+                Name = "drums", Kind = TrackKind.Drums, Gain = 0.4f,
                 Text = "k . h . s . h . | k . h k s . h h",
             },
         ],
@@ -101,11 +101,11 @@ internal static class MusicTracks
     {
         Name = "music_spring", Bpm = 132f, Bars = 16, Seed = 702,
         Chords = "G Em C D | G Em Am D | C D Bm Em | C Am D D",
-        Parts =
+        Tracks =
         [
-            new SongPart
+            new Track
             {
-                Name = "melody", Kind = PartKind.Notes, Instrument = Flute, Gain = 0.42f, EchoBeats = 0.5f, EchoGain = 0.25f,
+                Name = "melody", Kind = TrackKind.Notes, Instrument = Flute, Gain = 0.42f, EchoBeats = 0.5f, EchoGain = 0.25f,
                 Text = """
                     B4 - D5 G5 - F#5 G5 . | E5 - G5 B5 - A5 G5 . | C5 - E5 G5 - F#5 E5 . | D5 - F#5 - A5 - - . |
                     B5 - A5 G5 - D5 G5 . | G5 - F#5 E5 - B4 E5 . | C5 - E5 A5 - G5 F#5 E5 | D5 - - - F#5 - A5 - |
@@ -113,19 +113,19 @@ internal static class MusicTracks
                     E5 G5 C6 - B5 A5 G5 E5 | C5 E5 A5 - G5 F#5 E5 C5 | D5 F#5 A5 - C6 - B5 A5 | F#5 - - - D5 - . . |
                     """,
             },
-            new SongPart
+            new Track
             {
-                Name = "bass", Kind = PartKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
+                Name = "bass", Kind = TrackKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
                 Text = "1 . . 1 5 . 8 .",
             },
-            new SongPart
+            new Track
             {
-                Name = "arpeggio", Kind = PartKind.ChordTones, Instrument = SoftPluck, Gain = 0.14f, Octave = 4,
+                Name = "arpeggio", Kind = TrackKind.ChordTones, Instrument = SoftPluck, Gain = 0.14f, Octave = 4,
                 Text = "1 3 5 8 5 3 1 3 5 8 5 3 1 3 5 3",
             },
-            new SongPart
+            new Track
             {
-                Name = "drums", Kind = PartKind.Drums, Gain = 0.35f,
+                Name = "drums", Kind = TrackKind.Drums, Gain = 0.35f,
                 Text = "k . h . s . h . | k . h . s . h o",
             },
         ],
@@ -136,11 +136,11 @@ internal static class MusicTracks
     {
         Name = "music_summer", Bpm = 144f, Bars = 16, Seed = 703,
         Chords = "A D E A | F#m D E E | D E C#m F#m | D E A E",
-        Parts =
+        Tracks =
         [
-            new SongPart
+            new Track
             {
-                Name = "melody", Kind = PartKind.Notes, Instrument = Lead, Gain = 0.3f, EchoBeats = 0.75f, EchoGain = 0.2f,
+                Name = "melody", Kind = TrackKind.Notes, Instrument = Lead, Gain = 0.3f, EchoBeats = 0.75f, EchoGain = 0.2f,
                 Text = """
                     E5 - C#5 E5 - A5 - E5 | F#5 - D5 F#5 - A5 - F#5 | G#5 - E5 G#5 - B5 - G#5 | A5 - - - C#6 - B5 A5 |
                     A5 - F#5 A5 - C#6 - A5 | F#5 - A5 - D6 - C#6 B5 | B5 - G#5 - E5 - F#5 G#5 | B5 - - - . . E5 F#5 |
@@ -148,19 +148,19 @@ internal static class MusicTracks
                     D6 - C#6 B5 A5 - F#5 - | E5 - F#5 G#5 B5 - G#5 - | A5 - C#6 - E6 - C#6 A5 | B5 - - - G#5 - E5 - |
                     """,
             },
-            new SongPart
+            new Track
             {
-                Name = "bass", Kind = PartKind.ChordTones, Instrument = Bass, Gain = 0.5f, Octave = 2,
+                Name = "bass", Kind = TrackKind.ChordTones, Instrument = Bass, Gain = 0.5f, Octave = 2,
                 Text = "1 . 8 . 5 . 8 5",
             },
-            new SongPart
+            new Track
             {
-                Name = "stabs", Kind = PartKind.ChordTones, Instrument = Pluck, Gain = 0.15f, Octave = 4,
+                Name = "stabs", Kind = TrackKind.ChordTones, Instrument = Pluck, Gain = 0.15f, Octave = 4,
                 Text = ". c . c . c c .",
             },
-            new SongPart
+            new Track
             {
-                Name = "drums", Kind = PartKind.Drums, Gain = 0.4f,
+                Name = "drums", Kind = TrackKind.Drums, Gain = 0.4f,
                 Text = "k . h k s . h . | k . h k s h o .",
             },
         ],
@@ -171,30 +171,30 @@ internal static class MusicTracks
     {
         Name = "music_autumn", Bpm = 96f, Bars = 8, Seed = 704,
         Chords = "Am F C G | Dm Am E E",
-        Parts =
+        Tracks =
         [
-            new SongPart
+            new Track
             {
-                Name = "melody", Kind = PartKind.Notes, Instrument = Flute, Gain = 0.42f, EchoBeats = 0.75f, EchoGain = 0.3f,
+                Name = "melody", Kind = TrackKind.Notes, Instrument = Flute, Gain = 0.42f, EchoBeats = 0.75f, EchoGain = 0.3f,
                 Text = """
                     E5 - - - A5 - G5 E5 | F5 - - - E5 - C5 - | E5 - - - G5 - F5 E5 | D5 - - - - - B4 - |
                     A4 - D5 - F5 - E5 D5 | C5 - E5 - A5 - G5 - | G#5 - - - B5 - A5 G#5 | E5 - - - - - . . |
                     """,
             },
-            new SongPart
+            new Track
             {
-                Name = "bass", Kind = PartKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
+                Name = "bass", Kind = TrackKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
                 Text = "1 - - 5 8 - 5 -",
             },
-            new SongPart
+            new Track
             {
-                Name = "arpeggio", Kind = PartKind.ChordTones, Instrument = SoftPluck, Gain = 0.13f, Octave = 4,
+                Name = "arpeggio", Kind = TrackKind.ChordTones, Instrument = SoftPluck, Gain = 0.13f, Octave = 4,
                 EchoBeats = 0.75f, EchoGain = 0.35f,
                 Text = "1 5 8 5 3 5 8 5 1 5 8 5 3 5 8 5",
             },
-            new SongPart
+            new Track
             {
-                Name = "drums", Kind = PartKind.Drums, Gain = 0.28f,
+                Name = "drums", Kind = TrackKind.Drums, Gain = 0.28f,
                 Text = "k . h . s . h . | k h . h s . h h",
             },
         ],
@@ -205,34 +205,34 @@ internal static class MusicTracks
     {
         Name = "music_winter", Bpm = 84f, Bars = 8, Seed = 705,
         Chords = "F Am Bb F | Gm Bb C C",
-        Parts =
+        Tracks =
         [
-            new SongPart
+            new Track
             {
-                Name = "melody", Kind = PartKind.Notes, Instrument = Bells, Gain = 0.45f, EchoBeats = 0.75f, EchoGain = 0.35f,
+                Name = "melody", Kind = TrackKind.Notes, Instrument = Bells, Gain = 0.45f, EchoBeats = 0.75f, EchoGain = 0.35f,
                 Text = """
                     F5 - A5 - C6 - A5 - | E5 - A5 - C6 - A5 G5 | F5 - Bb5 - D6 - C6 Bb5 | A5 - - - C6 - - - |
                     G5 - Bb5 - D6 - Bb5 - | F5 - D5 - Bb4 - D5 F5 | E5 - G5 - C6 - Bb5 G5 | E5 - - - C5 - - - |
                     """,
             },
-            new SongPart
+            new Track
             {
-                Name = "bass", Kind = PartKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
+                Name = "bass", Kind = TrackKind.ChordTones, Instrument = Bass, Gain = 0.45f, Octave = 2,
                 Text = "1 - - - 5 - - -",
             },
-            new SongPart
+            new Track
             {
-                Name = "pad", Kind = PartKind.ChordTones, Instrument = Pad, Gain = 0.06f, Octave = 4,
+                Name = "pad", Kind = TrackKind.ChordTones, Instrument = Pad, Gain = 0.06f, Octave = 4,
                 Text = "c - - - - - - -",
             },
-            new SongPart
+            new Track
             {
-                Name = "glitter", Kind = PartKind.ChordTones, Instrument = Glitter, Gain = 0.12f, Octave = 5,
+                Name = "glitter", Kind = TrackKind.ChordTones, Instrument = Glitter, Gain = 0.12f, Octave = 5,
                 Text = "8 . 5 . 3 . 5 . 8 . 5 . 3 . 1 .",
             },
-            new SongPart
+            new Track
             {
-                Name = "drums", Kind = PartKind.Drums, Gain = 0.25f,
+                Name = "drums", Kind = TrackKind.Drums, Gain = 0.25f,
                 Text = "k . h . . . h . | k . h . . h h .",
             },
         ],
@@ -243,11 +243,11 @@ internal static class MusicTracks
     {
         Name = "music_survival", Bpm = 152f, Bars = 16, Seed = 706,
         Chords = "Dm Bb C Dm | Dm Bb C A | Gm Bb C Dm | Gm Bb A A",
-        Parts =
+        Tracks =
         [
-            new SongPart
+            new Track
             {
-                Name = "melody", Kind = PartKind.Notes, Instrument = SquareLead, Gain = 0.26f, EchoBeats = 0.5f, EchoGain = 0.2f,
+                Name = "melody", Kind = TrackKind.Notes, Instrument = SquareLead, Gain = 0.26f, EchoBeats = 0.5f, EchoGain = 0.2f,
                 Text = """
                     D5 . D5 F5 A5 - F5 D5 | Bb4 . Bb4 D5 F5 - D5 Bb4 | C5 . C5 E5 G5 - E5 C5 | D5 - E5 - F5 - A5 - |
                     D6 - C6 A5 - F5 A5 C6 | D6 - C6 Bb5 - F5 D5 F5 | E5 - G5 C6 - Bb5 G5 E5 | C#5 - E5 - A5 - G5 E5 |
@@ -255,19 +255,19 @@ internal static class MusicTracks
                     Bb5 - A5 G5 D5 - G5 Bb5 | D6 - C6 Bb5 F5 - Bb5 D6 | C#6 - A5 E5 C#5 - E5 A5 | A5 - - - E5 - C#5 - |
                     """,
             },
-            new SongPart
+            new Track
             {
-                Name = "bass", Kind = PartKind.ChordTones, Instrument = PunchyBass, Gain = 0.32f, Octave = 2,
+                Name = "bass", Kind = TrackKind.ChordTones, Instrument = PunchyBass, Gain = 0.32f, Octave = 2,
                 Text = "1 1 8 1 5 1 8 1",
             },
-            new SongPart
+            new Track
             {
-                Name = "arpeggio", Kind = PartKind.ChordTones, Instrument = Pluck, Gain = 0.12f, Octave = 4,
+                Name = "arpeggio", Kind = TrackKind.ChordTones, Instrument = Pluck, Gain = 0.12f, Octave = 4,
                 Text = "1 5 8 5 1 5 8 5 1 5 8 5 1 5 8 5",
             },
-            new SongPart
+            new Track
             {
-                Name = "drums", Kind = PartKind.Drums, Gain = 0.42f,
+                Name = "drums", Kind = TrackKind.Drums, Gain = 0.42f,
                 Text = "k . h k s . h . | k . h k s . h . | k . h k s . h . | k . h k s s s s",
             },
         ],

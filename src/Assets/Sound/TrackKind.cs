@@ -1,7 +1,7 @@
 namespace GustGarden.Assets.Sound;
 
-/// <summary>How a song part's text is read.</summary>
-public enum PartKind
+/// <summary>How a song track's text is read.</summary>
+public enum TrackKind
 {
     /// <summary>Note names: "C5 - E5 . | G5 ...".</summary>
     Notes,
