@@ -26,7 +26,7 @@ public sealed class Boot
     private readonly Task<Fonts>? _fonts;
     private readonly Task<(DesktopAudio? Audio, string? Reason)>? _audio;
     private readonly Task<IReadOnlyDictionary<string, SpriteDef>> _sprites;
-    private readonly Task<IReadOnlyList<SynthClip>> _sounds;
+    private readonly Task<IReadOnlyList<SoundInfo>> _sounds;
     private readonly Task<ClipLibrary> _clips;
     private readonly Task<AnimationLibrary> _animations;
     private readonly Task<ContentLibrary> _content;
@@ -34,7 +34,7 @@ public sealed class Boot
     // The same for every boot of a process (they depend on no content), so a test process that boots
     // many times makes them once.
     private static readonly Lazy<Task<IReadOnlyDictionary<string, SpriteDef>>> SharedSprites = new(() => Task.Run(ArtBook.DescribeAll));
-    private static readonly Lazy<Task<IReadOnlyList<SynthClip>>> SharedSounds = new(() => Task.Run(SynthesiseAll));
+    private static readonly Lazy<Task<IReadOnlyList<SoundInfo>>> SharedSounds = new(() => Task.Run(() => Describe(SynthesiseAll())));
 
     private Boot(string contentDir, bool paint)
     {
@@ -42,9 +42,15 @@ public sealed class Boot
         _art = paint ? Task.Run(() => ArtBook.Build(ArtBook.AllPainters())) : null;
         _fonts = paint ? Task.Run(Fonts.FromSystem) : null;
         _sprites = SharedSprites.Value;
-        _sounds = SharedSounds.Value;
         // The device takes a while to open and to take every clip; that too happens while the window opens.
-        _audio = paint ? _sounds.ContinueWith(OpenAudio, TaskScheduler.Default) : null;
+        // Once it has them the samples go: only the device's own copy is needed.
+        if (paint)
+        {
+            var clips = Task.Run(SynthesiseAll);
+            _audio = clips.ContinueWith(OpenAudio, TaskScheduler.Default);
+            _sounds = clips.ContinueWith(t => Describe(t.GetAwaiter().GetResult()), TaskScheduler.Default);
+        }
+        else _sounds = SharedSounds.Value;
         _clips = Task.Run(() => LoadClips(contentDir));
         _animations = Task.Run(() => LoadAnimations(contentDir));
         _content = Task.Run(() => LoadContent(contentDir, Validators(_sprites, _clips, _animations)));
@@ -73,7 +79,8 @@ public sealed class Boot
 
     public Fonts Fonts => _fonts != null ? Await(_fonts) : throw new InvalidOperationException("a headless boot loads no fonts");
     public IReadOnlyDictionary<string, SpriteDef> Sprites => Await(_sprites);
-    public IReadOnlyList<SynthClip> Sounds => Await(_sounds);
+    /// <summary>Name, length and looping of every clip of the sound bank.</summary>
+    public IReadOnlyList<SoundInfo> Sounds => Await(_sounds);
     public ClipLibrary Clips => Await(_clips);
     public AnimationLibrary Animations => Await(_animations);
     public ContentLibrary Content => Await(_content);
@@ -97,6 +104,9 @@ public sealed class Boot
         Parallel.For(0, names.Count, i => clips[i] = SoundBank.Create(names[i]));
         return clips;
     }
+
+    private static IReadOnlyList<SoundInfo> Describe(IReadOnlyList<SynthClip> clips)
+        => clips.Select(c => new SoundInfo(c.Name, c.Length, c.Loop)).ToArray();
 
     /// <summary>The sprite clip tables of content/clips (none if the folder is absent).</summary>
     public static ClipLibrary LoadClips(string contentDir)

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 
 namespace GustGarden.Desktop.Host;
 
@@ -12,11 +13,18 @@ public static class Screenshot
         device.GetBackBufferData(picture, pixels, 0, pixels.Length);
         // The back buffer's alpha is whatever blending left there; a screenshot is opaque.
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        using var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        // Written beside the target and moved over it, so a reader never sees half a file.
+        // Encoded on the CPU: a texture for SaveAsPng would cost a second copy on the device.
         string temp = path + ".part";
-        using (var file = File.Create(temp)) texture.SaveAsPng(file, picture.Width, picture.Height);
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+            using var image = SKImage.FromPixels(info, handle.AddrOfPinnedObject(), picture.Width * 4);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(temp);
+            data.SaveTo(file);
+        }
+        finally { handle.Free(); }
         File.Move(temp, path, overwrite: true);
     }
 }

@@ -1,6 +1,7 @@
 using FontStashSharp;
 using GustGarden.Assets.Art;
 using GustGarden.Desktop.Text;
+using GustGarden.Desktop.Rendering;
 using GustGarden.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -23,7 +24,7 @@ public sealed class InterfaceRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ArtBook _art;
     private readonly Fonts _fonts;
-    private readonly IReadOnlyList<Texture2D> _pages;
+    private readonly IReadOnlyList<AtlasPageView> _pages;
     private readonly bool _ownsPages;
     private readonly Texture2D _white;
     private readonly SpriteBatch _batch;
@@ -39,11 +40,11 @@ public sealed class InterfaceRenderer : IDisposable
     public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts)
         : this(device, art, fonts, Upload(device, art), ownsPages: true) { }
 
-    /// <summary>Shares atlas textures already uploaded (by the world renderer), one per page of <paramref name="art"/>.</summary>
-    public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<Texture2D> pages)
+    /// <summary>Shares atlas textures already uploaded (by the world renderer), one view per page of <paramref name="art"/>.</summary>
+    public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<AtlasPageView> pages)
         : this(device, art, fonts, pages, ownsPages: false) { }
 
-    private InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<Texture2D> pages, bool ownsPages)
+    private InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<AtlasPageView> pages, bool ownsPages)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
         _art = art ?? throw new ArgumentNullException(nameof(art));
@@ -101,8 +102,9 @@ public sealed class InterfaceRenderer : IDisposable
             if (_warned.Add(item.Sprite)) Warn?.Invoke($"interface: there is no sprite named '{item.Sprite}'");
             return;
         }
-        var texture = _pages[region.Page];
-        var source = new Rectangle(region.X, region.Y, region.Width, region.Height);
+        var page = _pages[region.Page];
+        var texture = page.Texture;
+        var source = new Rectangle(region.X, region.Y + page.OffsetY, region.Width, region.Height);
         var slice = item.Slice;
         if (slice != Vector4.Zero)
         {
@@ -220,16 +222,17 @@ public sealed class InterfaceRenderer : IDisposable
 
     private static Color Premultiply(Color c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 
-    private static Texture2D[] Upload(GraphicsDevice device, ArtBook art)
+    private static AtlasPageView[] Upload(GraphicsDevice device, ArtBook art)
     {
         ArgumentNullException.ThrowIfNull(device);
         ArgumentNullException.ThrowIfNull(art);
-        var pages = new Texture2D[art.Pages.Count];
+        var pages = new AtlasPageView[art.Pages.Count];
         for (int i = 0; i < pages.Length; i++)
         {
             var p = art.Pages[i];
-            pages[i] = new Texture2D(device, p.Width, p.Height, false, SurfaceFormat.Color);
-            pages[i].SetData(p.Pixels);
+            var texture = new Texture2D(device, p.Width, p.Height, false, SurfaceFormat.Color);
+            texture.SetData(p.Pixels);
+            pages[i] = new AtlasPageView(texture, 0);
         }
         return pages;
     }
@@ -239,6 +242,6 @@ public sealed class InterfaceRenderer : IDisposable
         _batch.Dispose();
         _white.Dispose();
         _clip.Dispose();
-        if (_ownsPages) foreach (var t in _pages) t.Dispose();
+        if (_ownsPages) foreach (var t in _pages) t.Texture.Dispose();
     }
 }

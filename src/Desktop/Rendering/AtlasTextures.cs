@@ -17,8 +17,7 @@ internal sealed class AtlasTextures : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ArtBook _art;
     private readonly int[] _sheetOf;
-    private Texture2D[]? _pages;
-    private bool _ownsPages;
+    private readonly AtlasPageView[] _pageViews;
 
     public AtlasTextures(GraphicsDevice device, ArtBook art)
     {
@@ -41,9 +40,11 @@ internal sealed class AtlasTextures : IDisposable
             sizes[^1] = new Point(System.Math.Max(s.X, p.Width), s.Y + p.Height);
         }
         _sheetOf = sheetOf;
+        _pageViews = new AtlasPageView[art.Pages.Count];
         _sheets = new Texture2D[sizes.Count];
         for (int s = 0; s < sizes.Count; s++)
             _sheets[s] = new Texture2D(device, System.Math.Max(1, sizes[s].X), System.Math.Max(1, sizes[s].Y), false, SurfaceFormat.Color);
+        for (int i = 0; i < art.Pages.Count; i++) _pageViews[i] = new AtlasPageView(_sheets[sheetOf[i]], offsetOf[i]);
         for (int i = 0; i < art.Pages.Count; i++)
         {
             var p = art.Pages[i];
@@ -65,28 +66,11 @@ internal sealed class AtlasTextures : IDisposable
     public IReadOnlyList<Texture2D> Sheets => _sheets;
 
     /// <summary>
-    /// One texture per atlas page, indexed like <see cref="SpriteRegion.Page"/>, for drawing that
-    /// addresses sprites by page. They are the sheets themselves when no pages were stacked; otherwise
-    /// the pages are uploaded once more, on first use.
+    /// Where each atlas page sits, indexed like <see cref="SpriteRegion.Page"/>: its sheet and how far
+    /// down that sheet it starts. Drawing that addresses sprites by page uses these, so no page is
+    /// uploaded twice.
     /// </summary>
-    public IReadOnlyList<Texture2D> Pages
-    {
-        get
-        {
-            if (_pages != null) return _pages;
-            bool oneEach = _sheets.Length == _art.Pages.Count;
-            _pages = new Texture2D[_art.Pages.Count];
-            for (int i = 0; i < _pages.Length; i++)
-            {
-                if (oneEach) { _pages[i] = _sheets[_sheetOf[i]]; continue; }
-                var p = _art.Pages[i];
-                _pages[i] = new Texture2D(_device, System.Math.Max(1, p.Width), System.Math.Max(1, p.Height), false, SurfaceFormat.Color);
-                if (p.Pixels.Length > 0) _pages[i].SetData(p.Pixels);
-            }
-            _ownsPages = !oneEach;
-            return _pages;
-        }
-    }
+    public IReadOnlyList<AtlasPageView> Pages => _pageViews;
 
     public bool TryGet(string name, out SpriteSlot slot) => _slots.TryGetValue(name, out slot);
 
@@ -119,10 +103,10 @@ internal sealed class AtlasTextures : IDisposable
     {
         if (_tiles.TryGetValue(name, out var tex)) return tex;
         var region = _art.Regions[name];
-        var page = _art.Pages[region.Page];
-        var pixels = new byte[region.Width * region.Height * 4];
-        for (int y = 0; y < region.Height; y++)
-            Buffer.BlockCopy(page.Pixels, ((region.Y + y) * page.Width + region.X) * 4, pixels, y * region.Width * 4, region.Width * 4);
+        var view = _pageViews[region.Page];
+        // The painted copy may be gone once uploaded; the sheet on the device has the same pixels.
+        var pixels = new Color[region.Width * region.Height];
+        view.Texture.GetData(0, new Rectangle(region.X, region.Y + view.OffsetY, region.Width, region.Height), pixels, 0, pixels.Length);
         tex = new Texture2D(_device, region.Width, region.Height, false, SurfaceFormat.Color);
         tex.SetData(pixels);
         _tiles[name] = tex;
@@ -132,7 +116,6 @@ internal sealed class AtlasTextures : IDisposable
     public void Dispose()
     {
         foreach (var s in _sheets) s.Dispose();
-        if (_ownsPages && _pages != null) foreach (var p in _pages) p.Dispose();
         foreach (var t in _tiles.Values) t.Dispose();
         _tiles.Clear();
     }

@@ -43,7 +43,7 @@ public sealed class WorldRenderer : IDisposable
     public IReadOnlyList<Texture2D> Textures => _atlas.Sheets;
 
     /// <summary>One texture per atlas page, indexed like <see cref="SpriteRegion.Page"/> (premultiplied), for drawing that addresses sprites by page.</summary>
-    public IReadOnlyList<Texture2D> Pages => _atlas.Pages;
+    public IReadOnlyList<AtlasPageView> Pages => _atlas.Pages;
 
     /// <summary>The texture and the pixel rectangle of a sprite, for other drawing that shares the uploaded art.</summary>
     public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
