@@ -9,6 +9,7 @@ var cases = new BenchCase[]
     new IdleComponentsCase(),
     new MessageCase(),
     new SequenceCase(),
+    new PhysicsCase(),
 };
 Console.WriteLine($"{"case",-44} {"median µs",10} {"p99 µs",10} {"bytes/frame",12}  note");
 foreach (var c in cases)

@@ -74,6 +74,8 @@ public sealed class PhysicsWorld
 
     /// <summary>Time spent in the solver and in our own work around it, for the benchmark.</summary>
     internal long SolverTicks, OwnTicks;
+    /// <summary>Managed bytes the physics library allocated inside its own step, for the benchmark.</summary>
+    internal long SolverBytes;
     internal int Steps;
 
     /// <summary>Queries see trigger volumes unless told otherwise.</summary>
@@ -483,7 +485,9 @@ public sealed class PhysicsWorld
         long t0 = Stopwatch.GetTimestamp();
         BeforeSolver(dt);
         long t1 = Stopwatch.GetTimestamp();
+        long b1 = GC.GetAllocatedBytesForCurrentThread();
         SolverStep(dt);
+        SolverBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
         long t2 = Stopwatch.GetTimestamp();
         AfterSolver(dt);
         Dispatch();
