@@ -38,6 +38,7 @@ public sealed class Session
     {
         var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine);
         Application.Autoplay = Options.Autoplay;
+        if (Options.Autoplay) run.Scenes.SceneLoaded += _ => AddPilot();
         return run;
     }
 
@@ -56,6 +57,13 @@ public sealed class Session
         }
         Boot.StartScenes(run, chosen);
         return true;
+    }
+
+    /// <summary>Every level gets the built-in player; other scenes (start-up, menu) are left alone.</summary>
+    private static void AddPilot()
+    {
+        if (GameObject.Find("GameControler") == null || GameObject.Find("AutoPilot") != null) return;
+        new GameObject("AutoPilot").AddComponent(new GustGarden.Game.player.AutoPilot());
     }
 
     public static string ValidScenes(GameRun run) => string.Join(", ", run.Scenes.All.Select(s => $"{s.Index} {s.Name}"));

@@ -28,6 +28,9 @@ public sealed class InputState
     /// <summary>The scripted source when the run has one (the default without devices), else null.</summary>
     public ScriptedInput? Scripted => Source as ScriptedInput;
 
+    /// <summary>A built-in player that, when set, fills each frame after the devices and may take the pointer over.</summary>
+    public IInputSource? Pilot { get; set; }
+
     internal InputState(GameRun run, IInputSource? source)
     {
         _run = run;
@@ -138,6 +141,7 @@ public sealed class InputState
         _snap.Reset();
         _snap.Pointer = _pointer;
         Source.Fill(_snap);
+        Pilot?.Fill(_snap);
 
         var p = _snap.Pointer;
         _pointer = float.IsFinite(p.X) && float.IsFinite(p.Y) ? p : _pointer;

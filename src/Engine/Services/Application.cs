@@ -32,6 +32,8 @@ public static class Application
         if (Output != null) Output(line);
         else if (GameRun.HasCurrent) GameRun.Current.Log(line);
         else Console.WriteLine(line);
+        // The built-in player plays one level; its run is over when the level is.
+        if (Autoplay) Quit();
     }
 
     /// <summary>Called by the host when the window's focus changes; repeated reports of the same state are dropped.</summary>
