@@ -94,6 +94,8 @@ public sealed class MessageTable
 
         private static Action<Behaviour> MakeNoArg(MethodInfo m)
         {
+            // An operation that returns a value takes the message too; the value is dropped.
+            if (m.ReturnType != typeof(void)) return b => m.Invoke(b, null);
             var make = typeof(Operation).GetMethod(nameof(MakeNoArgTyped), BindingFlags.NonPublic | BindingFlags.Static)!
                 .MakeGenericMethod(m.DeclaringType!);
             return (Action<Behaviour>)make.Invoke(null, new object[] { m })!;
@@ -150,6 +152,8 @@ public sealed class MessageTable
                 {
                     return new Action<Behaviour, T>((b, a) => b.StartCoroutine((IEnumerator)exact.Invoke(b, new object?[] { a })!));
                 }
+                if (exact.ReturnType != typeof(void))
+                    return new Action<Behaviour, T>((b, a) => exact.Invoke(b, new object?[] { a }));
                 var make = typeof(Operation).GetMethod(nameof(MakeTyped), BindingFlags.NonPublic | BindingFlags.Static)!
                     .MakeGenericMethod(exact.DeclaringType!, typeof(T));
                 return (Delegate)make.Invoke(null, new object[] { exact })!;

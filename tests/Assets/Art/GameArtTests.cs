@@ -107,9 +107,11 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     {
         foreach (var d in art.Described.Values)
         {
-            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name.StartsWith("menu/", StringComparison.Ordinal)
+            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("hud/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name.StartsWith("menu/", StringComparison.Ordinal)
                 ? ArtScale.InterfacePixelsPerUnit
-                : ArtScale.WorldPixelsPerUnit;
+                : d.Name.StartsWith("level/backdrop_", StringComparison.Ordinal)
+                    ? ArtScale.WorldPixelsPerUnit * GustGarden.Assets.Art.Sheets.LevelPainter.BackdropScale
+                    : ArtScale.WorldPixelsPerUnit;
             Assert.True(d.PixelsPerUnit == want, $"{d.Name} is at {d.PixelsPerUnit} pixels a unit, expected {want}");
         }
         // Musmus stands about 1.3 units tall and a balloon is about one unit across: check the painted pixels, not the cells.

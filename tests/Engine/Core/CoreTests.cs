@@ -24,6 +24,8 @@ internal sealed class Recorder : Behaviour
     public void AddOption(int v) { Setup = v; Journal.Lines.Add($"{Label}:AddOption {v}"); }
     public void Ping() => Journal.Lines.Add(Label + ":Ping");
     public void SetForce(float f) => Journal.Lines.Add($"{Label}:SetForce {f}");
+    public bool Ready() { Journal.Lines.Add(Label + ":Ready"); return true; }
+    public int Take(int n) { Journal.Lines.Add($"{Label}:Take {n}"); return n; }
     public IEnumerator Sequence()
     {
         Journal.Lines.Add(Label + ":seq0");
@@ -66,10 +68,12 @@ public sealed class CoreTests : IDisposable
         go.SendMessage("NoSuchOperation", 3.5f);
         go.SendMessage("Ping", new Vector3(1, 2, 3)); // a no-parameter operation ignores the argument
         go.SendMessage("SetForce", 12); // int reaches a float operation
-        Assert.Equal(new[] { "t:awake", "t:Ping", "t:SetForce 12" }, Journal.Lines);
+        go.SendMessage("Ready"); // operations that return a value take messages too
+        go.SendMessage("Take", 4);
+        Assert.Equal(new[] { "t:awake", "t:Ping", "t:SetForce 12", "t:Ready", "t:Take 4" }, Journal.Lines);
         go.SetActive(false);
         go.SendMessage("Ping");
-        Assert.Equal(3, Journal.Lines.Count); // inactive objects take no messages
+        Assert.Equal(5, Journal.Lines.Count); // inactive objects take no messages
     }
 
     [Fact]
