@@ -38,6 +38,7 @@ public sealed class ArtBook
         new FxPainter(),
         new Enemy1Painter(),
         new PickupsPainter(),
+        new LevelPainter(),
     ];
 
     /// <summary>Every sprite the game's painters describe, by name, without painting anything.</summary>
