@@ -39,6 +39,8 @@ public sealed class ArtBook
         new Enemy1Painter(),
         new PickupsPainter(),
         new LevelPainter(),
+        new BonusPainter(),
+        new AllyPainter(),
     ];
 
     /// <summary>Every sprite the game's painters describe, by name, without painting anything.</summary>
@@ -60,15 +62,15 @@ public sealed class ArtBook
         var pageHeight = new int[pageCount];
         foreach (var p in placed)
         {
-            pageWidth[p.Page] = Math.Max(pageWidth[p.Page], p.X + p.Entry.Sprite.PixelWidth + Padding);
-            pageHeight[p.Page] = Math.Max(pageHeight[p.Page], p.Y + p.Entry.Sprite.PixelHeight + Padding);
+            pageWidth[p.Page] = Math.Max(pageWidth[p.Page], p.X + p.Entry.Sprite.StoredWidth + Padding);
+            pageHeight[p.Page] = Math.Max(pageHeight[p.Page], p.Y + p.Entry.Sprite.StoredHeight + Padding);
         }
         for (int i = 0; i < pageCount; i++) pixels[i] = new byte[pageWidth[i] * pageHeight[i] * 4];
 
         // Every sprite is painted on its own into its own bitmap, so the order the threads pick them in
         // cannot change a pixel; biggest first keeps the threads evenly loaded. Each sprite lands in its
         // own padded rectangle, so the copies never touch each other.
-        var work = placed.OrderByDescending(p => (long)p.Entry.Sprite.PixelWidth * p.Entry.Sprite.PixelHeight).ToList();
+        var work = placed.OrderByDescending(p => (long)p.Entry.Sprite.StoredWidth * p.Entry.Sprite.StoredHeight).ToList();
         try
         {
             Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering),
@@ -85,7 +87,7 @@ public sealed class ArtBook
         foreach (var p in placed)
         {
             var s = p.Entry.Sprite;
-            regions.Add(s.Name, new SpriteRegion(s.Name, p.Page, p.X, p.Y, s.PixelWidth, s.PixelHeight, s.PivotX, s.PivotY, s.PixelsPerUnit));
+            regions.Add(s.Name, new SpriteRegion(s.Name, p.Page, p.X, p.Y, s.StoredWidth, s.StoredHeight, s.PivotX, s.PivotY, s.PixelsPerUnit * s.StorageScale, s.StorageScale));
         }
         return new ArtBook(pages, regions, clock.Elapsed);
     }
@@ -137,21 +139,21 @@ public sealed class ArtBook
         int room = pageSize - 2 * Padding;
         foreach (var e in entries)
         {
-            if (e.Sprite.PixelWidth > room || e.Sprite.PixelHeight > room)
+            if (e.Sprite.StoredWidth > room || e.Sprite.StoredHeight > room)
                 throw new InvalidOperationException($"Sprite '{e.Sprite.Name}' ({e.Sprite.PixelWidth}x{e.Sprite.PixelHeight}) does not fit a {pageSize}-pixel page with {Padding} pixels of padding.");
         }
 
         // Tallest first, then widest, then by name: the layout depends only on the sprite list.
         var order = entries
-            .OrderByDescending(e => e.Sprite.PixelHeight)
-            .ThenByDescending(e => e.Sprite.PixelWidth)
+            .OrderByDescending(e => e.Sprite.StoredHeight)
+            .ThenByDescending(e => e.Sprite.StoredWidth)
             .ThenBy(e => e.Sprite.Name, StringComparer.Ordinal)
             .ToList();
         var packers = new List<SkylinePacker>();
         var placed = new List<Placement>(order.Count);
         foreach (var e in order)
         {
-            int w = e.Sprite.PixelWidth + 2 * Padding, h = e.Sprite.PixelHeight + 2 * Padding;
+            int w = e.Sprite.StoredWidth + 2 * Padding, h = e.Sprite.StoredHeight + 2 * Padding;
             int page = 0, x = 0, y = 0;
             for (; page < packers.Count; page++)
                 if (packers[page].TryPlace(w, h, out x, out y)) break;
@@ -170,12 +172,15 @@ public sealed class ArtBook
     private static void PaintInto(Placement p, byte[] page, int pageWidth)
     {
         var sprite = p.Entry.Sprite;
-        int w = sprite.PixelWidth, h = sprite.PixelHeight;
+        int w = sprite.StoredWidth, h = sprite.StoredHeight;
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
             canvas.ClipRect(new SKRect(0, 0, w, h));
+            // Painters draw at the cell size; a sprite stored smaller is painted through a scale.
+            float k = sprite.StorageScale;
+            if (k != 1f) canvas.Scale(w / (float)sprite.PixelWidth, h / (float)sprite.PixelHeight);
             try
             {
                 p.Entry.Painter.Paint(canvas, sprite);

@@ -8,4 +8,10 @@ public static class ArtScale
 
     /// <summary>Interface sprites: one pixel per screen pixel of the 1280x720 layout.</summary>
     public const float InterfacePixelsPerUnit = 1f;
+
+    /// <summary>
+    /// World sprites are kept in the atlas at this fraction of their painted size: at 1280x720 a unit is
+    /// 90 screen pixels, so 80 stored pixels a unit look the same and the atlas needs two thirds of the memory.
+    /// </summary>
+    public const float WorldStorageScale = 0.7f;
 }

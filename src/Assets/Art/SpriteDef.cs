@@ -33,6 +33,27 @@ public sealed class SpriteDef
     public float PivotY { get; }
     public float PixelsPerUnit { get; }
 
+    private readonly float? _storageScale;
+
+    /// <summary>
+    /// The fraction of its cell size the sprite is stored at in the atlas; painters draw at the cell size
+    /// either way. World sprites default to <see cref="ArtScale.WorldStorageScale"/>, others to 1.
+    /// </summary>
+    public float StorageScale
+    {
+        get => _storageScale ?? (PixelsPerUnit >= ArtScale.WorldPixelsPerUnit ? ArtScale.WorldStorageScale : 1f);
+        init
+        {
+            if (!float.IsFinite(value) || value <= 0f || value > 1f)
+                throw new ArgumentOutOfRangeException(nameof(StorageScale), $"Sprite '{Name}' has storage scale {value}; it must be above 0 and at most 1.");
+            _storageScale = value;
+        }
+    }
+
+    /// <summary>Width and height of the sprite as stored in the atlas.</summary>
+    public int StoredWidth => Math.Max(1, (int)MathF.Ceiling(PixelWidth * StorageScale - 1e-3f));
+    public int StoredHeight => Math.Max(1, (int)MathF.Ceiling(PixelHeight * StorageScale - 1e-3f));
+
     /// <summary>Painted at world scale (100 pixels a unit).</summary>
     public static SpriteDef World(string name, int width, int height, float pivotX = 0.5f, float pivotY = 0.5f)
         => new(name, width, height, pivotX, pivotY, ArtScale.WorldPixelsPerUnit);

@@ -26,20 +26,46 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
     /// <summary>One line per distinct problem (a clip the engine knows but the device was not given, a failing voice).</summary>
     public Action<string>? Warn;
 
-    private DesktopAudio(IEnumerable<SynthClip> clips)
+    private DesktopAudio(IEnumerable<PcmClip> clips)
     {
         foreach (var clip in clips)
         {
             if (_effects.ContainsKey(clip.Name)) throw new ArgumentException($"two clips are named '{clip.Name}'", nameof(clips));
-            _effects[clip.Name] = new SoundEffect(ToPcm16(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            _effects[clip.Name] = new SoundEffect(clip.Pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
         }
     }
+
+    /// <summary>A clip in the device's form.</summary>
+    public static PcmClip ToPcm(SynthClip clip) => new(clip.Name, ToPcm16(clip.Samples), clip.SampleRate, clip.Loop, clip.Length);
 
     /// <summary>
     /// The device player, or null with the reason when there is no sound device (MonoGame fails as
     /// early as the first effect or the device volume, with its own exception or another).
     /// </summary>
     public static DesktopAudio? TryCreate(IEnumerable<SynthClip> clips, out string? reason)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        return TryCreate(clips.Select(ToPcm), out reason);
+    }
+
+    /// <summary>Whether a sound device opens; why not when it does not.</summary>
+    public static bool DeviceAvailable(out string? reason)
+    {
+        try
+        {
+            _ = SoundEffect.MasterVolume;
+            reason = null;
+            return true;
+        }
+        catch (Exception e)
+        {
+            reason = Describe(e);
+            return false;
+        }
+    }
+
+    /// <inheritdoc cref="TryCreate(IEnumerable{SynthClip}, out string?)"/>
+    public static DesktopAudio? TryCreate(IEnumerable<PcmClip> clips, out string? reason)
     {
         ArgumentNullException.ThrowIfNull(clips);
         DesktopAudio? audio = null;

@@ -34,7 +34,7 @@ public sealed class Boot
     // The same for every boot of a process (they depend on no content), so a test process that boots
     // many times makes them once.
     private static readonly Lazy<Task<IReadOnlyDictionary<string, SpriteDef>>> SharedSprites = new(() => Task.Run(ArtBook.DescribeAll));
-    private static readonly Lazy<Task<IReadOnlyList<SoundInfo>>> SharedSounds = new(() => Task.Run(() => Describe(SynthesiseAll())));
+    private static readonly Lazy<Task<IReadOnlyList<SoundInfo>>> SharedSounds = new(() => Task.Run(SynthesiseAll));
 
     private Boot(string contentDir, bool paint)
     {
@@ -46,9 +46,12 @@ public sealed class Boot
         // Once it has them the samples go: only the device's own copy is needed.
         if (paint)
         {
-            var clips = Task.Run(SynthesiseAll);
-            _audio = clips.ContinueWith(OpenAudio, TaskScheduler.Default);
-            _sounds = clips.ContinueWith(t => Describe(t.GetAwaiter().GetResult()), TaskScheduler.Default);
+            // Each clip goes to the device's 16-bit form as soon as it is made, so the float samples of
+            // the whole bank never exist at once.
+            // Without a device only the clips' lengths are kept, each clip dropped as soon as it is made.
+            var opened = _art!.ContinueWith(_ => OpenAudio(), TaskScheduler.Default);
+            _audio = opened.ContinueWith(t => (t.Result.Audio, t.Result.Reason), TaskScheduler.Default);
+            _sounds = opened.ContinueWith(t => t.Result.Sounds, TaskScheduler.Default);
         }
         else _sounds = SharedSounds.Value;
         _clips = Task.Run(() => LoadClips(contentDir));
@@ -71,10 +74,13 @@ public sealed class Boot
         return audio;
     }
 
-    private static (DesktopAudio?, string?) OpenAudio(Task<IReadOnlyList<SynthClip>> sounds)
+    private static (DesktopAudio? Audio, string? Reason, IReadOnlyList<SoundInfo> Sounds) OpenAudio()
     {
-        var audio = DesktopAudio.TryCreate(sounds.GetAwaiter().GetResult(), out string? reason);
-        return (audio, reason);
+        if (!DesktopAudio.DeviceAvailable(out string? reason))
+            return (null, reason, SynthesiseAll());
+        var clips = SynthesiseAllPcm();
+        var audio = DesktopAudio.TryCreate(clips, out reason);
+        return (audio, reason, clips.Select(c => new SoundInfo(c.Name, c.Length, c.Loop)).ToArray());
     }
 
     public Fonts Fonts => _fonts != null ? Await(_fonts) : throw new InvalidOperationException("a headless boot loads no fonts");
@@ -96,17 +102,26 @@ public sealed class Boot
     public static ContentLibrary LoadContent(string contentDir, ContentOptions options)
         => ContentLibrary.Load(contentDir, ComponentAssemblies(), options);
 
-    /// <summary>Every clip of the sound bank, one clip per worker: each is made from its own seed, so the order of work changes nothing.</summary>
-    public static IReadOnlyList<SynthClip> SynthesiseAll()
+    private static PcmClip[] SynthesiseAllPcm()
     {
         var names = SoundBank.Names;
-        var clips = new SynthClip[names.Count];
-        Parallel.For(0, names.Count, i => clips[i] = SoundBank.Create(names[i]));
+        var clips = new PcmClip[names.Count];
+        Parallel.For(0, names.Count, i => clips[i] = DesktopAudio.ToPcm(SoundBank.Create(names[i])));
         return clips;
     }
 
-    private static IReadOnlyList<SoundInfo> Describe(IReadOnlyList<SynthClip> clips)
-        => clips.Select(c => new SoundInfo(c.Name, c.Length, c.Loop)).ToArray();
+    /// <summary>Every clip of the sound bank, one clip per worker: each is made from its own seed, so the order of work changes nothing.</summary>
+    public static IReadOnlyList<SoundInfo> SynthesiseAll()
+    {
+        var names = SoundBank.Names;
+        var clips = new SoundInfo[names.Count];
+        Parallel.For(0, names.Count, i =>
+        {
+            var c = SoundBank.Create(names[i]);
+            clips[i] = new SoundInfo(c.Name, c.Length, c.Loop);
+        });
+        return clips;
+    }
 
     /// <summary>The sprite clip tables of content/clips (none if the folder is absent).</summary>
     public static ClipLibrary LoadClips(string contentDir)

@@ -97,13 +97,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (audio != null) audio.Warn = run.Warn;
 
         var fonts = boot.Fonts;
-        _world = new WorldRenderer(GraphicsDevice, boot.Art, (size, bold) => fonts.Get(size, bold));
+        _world = new WorldRenderer(GraphicsDevice, boot.Art, (size, bold) => fonts.Get(size, bold), releasePixels: true);
         _interface = new InterfaceRenderer(GraphicsDevice, boot.Art, fonts, _world.Pages) { Warn = run.Warn };
-        // The device holds the atlas now; the painted copy and the start-up garbage would only add to
-        // the peak, so drop them before the first scene builds.
-        foreach (var page in boot.Art.Pages) page.ReleasePixels();
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         run.DrawFrame = DrawPicture;
         RefreshPicture();
         if (!_session.StartScenes(run))

@@ -108,7 +108,7 @@ public sealed class InterfaceRenderer : IDisposable
         var slice = item.Slice;
         if (slice != Vector4.Zero)
         {
-            DrawSliced(texture, source, slice, item.SliceScale * scale, dest, color);
+            DrawSliced(texture, source, slice, region.StorageScale, item.SliceScale * scale, dest, color);
             return;
         }
         if (item.PreserveAspect) dest = Fit(dest, region.Width / (float)region.Height);
@@ -123,10 +123,12 @@ public sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>Corners keep their size, edges stretch one way, the middle both ways.</summary>
-    private void DrawSliced(Texture2D texture, Rectangle src, Vector4 border, float scale, RectF dest, Color color)
+    private void DrawSliced(Texture2D texture, Rectangle src, Vector4 border, float stored, float scale, RectF dest, Color color)
     {
-        // Border is (left, top, right, bottom) in sprite pixels; at least a pixel stays for the middle to stretch.
-        float l = MathF.Max(0f, border.X), t = MathF.Max(0f, border.Y), r = MathF.Max(0f, border.Z), b = MathF.Max(0f, border.W);
+        // Border is (left, top, right, bottom) in sprite pixels, which a sprite stored smaller has fewer of;
+        // at least a pixel stays for the middle to stretch.
+        scale /= stored;
+        float l = MathF.Max(0f, border.X * stored), t = MathF.Max(0f, border.Y * stored), r = MathF.Max(0f, border.Z * stored), b = MathF.Max(0f, border.W * stored);
         if (l + r > src.Width - 1) { float k = (src.Width - 1) / (l + r); l = MathF.Floor(l * k); r = MathF.Floor(r * k); }
         if (t + b > src.Height - 1) { float k = (src.Height - 1) / (t + b); t = MathF.Floor(t * k); b = MathF.Floor(b * k); }
         float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;

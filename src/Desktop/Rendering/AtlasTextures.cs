@@ -1,4 +1,5 @@
 using GustGarden.Assets.Art;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -19,7 +20,8 @@ internal sealed class AtlasTextures : IDisposable
     private readonly int[] _sheetOf;
     private readonly AtlasPageView[] _pageViews;
 
-    public AtlasTextures(GraphicsDevice device, ArtBook art)
+    /// <param name="releasePixels">Drop each page's painted copy once it is on the device (the art is then usable only here).</param>
+    public AtlasTextures(GraphicsDevice device, ArtBook art, bool releasePixels = false)
     {
         _device = device;
         _art = art;
@@ -42,24 +44,36 @@ internal sealed class AtlasTextures : IDisposable
         _sheetOf = sheetOf;
         _pageViews = new AtlasPageView[art.Pages.Count];
         _sheets = new Texture2D[sizes.Count];
-        for (int s = 0; s < sizes.Count; s++)
-            _sheets[s] = new Texture2D(device, System.Math.Max(1, sizes[s].X), System.Math.Max(1, sizes[s].Y), false, SurfaceFormat.Color);
-        for (int i = 0; i < art.Pages.Count; i++) _pageViews[i] = new AtlasPageView(_sheets[sheetOf[i]], offsetOf[i]);
+        var regionsOf = new List<KeyValuePair<string, SpriteRegion>>[art.Pages.Count];
+        for (int i = 0; i < regionsOf.Length; i++) regionsOf[i] = new();
+        foreach (var entry in art.Regions) regionsOf[entry.Value.Page].Add(entry);
+
+        // One page at a time: upload it, note its sprites' painted bounds, then let its painted copy go,
+        // so the copies on the device and in memory never all exist at once.
         for (int i = 0; i < art.Pages.Count; i++)
         {
             var p = art.Pages[i];
-            if (p.Width == 0 || p.Height == 0) continue;
-            _sheets[sheetOf[i]].SetData(0, new Rectangle(0, offsetOf[i], p.Width, p.Height), p.Pixels, 0, p.Pixels.Length);
-        }
-
-        foreach (var (name, r) in art.Regions)
-        {
-            var page = art.Pages[r.Page];
-            var painted = PaintedBounds(page, r);
-            var sheet = _sheets[sheetOf[r.Page]];
-            int dy = offsetOf[r.Page];
-            _slots[name] = new SpriteSlot(sheet, new Rectangle(r.X, r.Y + dy, r.Width, r.Height),
-                new Rectangle(painted.X, painted.Y + dy, painted.Width, painted.Height));
+            // A sheet is made when its first page goes up: the device fills a new texture at once, and
+            // the pages before it have let their painted copies go by then.
+            int si = sheetOf[i];
+            _sheets[si] ??= new Texture2D(device, System.Math.Max(1, sizes[si].X), System.Math.Max(1, sizes[si].Y), false, SurfaceFormat.Color);
+            _pageViews[i] = new AtlasPageView(_sheets[si], offsetOf[i]);
+            if (p.Width > 0 && p.Height > 0)
+                _sheets[sheetOf[i]].SetData(0, new Rectangle(0, offsetOf[i], p.Width, p.Height), p.Pixels, 0, p.Pixels.Length);
+            var sheet = _sheets[sheetOf[i]];
+            int dy = offsetOf[i];
+            foreach (var (name, r) in regionsOf[i])
+            {
+                var painted = PaintedBounds(p, r);
+                _slots[name] = new SpriteSlot(sheet, new Rectangle(r.X, r.Y + dy, r.Width, r.Height),
+                    new Rectangle(painted.X, painted.Y + dy, painted.Width, painted.Height));
+            }
+            if (releasePixels)
+            {
+                p.ReleasePixels();
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
         }
     }
 

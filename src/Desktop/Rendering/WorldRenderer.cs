@@ -27,12 +27,12 @@ public sealed class WorldRenderer : IDisposable
         : this(device, art, font == null ? null! : (size, _) => font(size)) { }
 
     /// <summary>With a font getter that also picks the bold face for bold texts.</summary>
-    public WorldRenderer(GraphicsDevice device, ArtBook art, Func<float, bool, SpriteFontBase> font)
+    public WorldRenderer(GraphicsDevice device, ArtBook art, Func<float, bool, SpriteFontBase> font, bool releasePixels = false)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
         ArgumentNullException.ThrowIfNull(art);
         _font = font ?? throw new ArgumentNullException(nameof(font));
-        _atlas = new AtlasTextures(device, art);
+        _atlas = new AtlasTextures(device, art, releasePixels);
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData(new[] { Color.White });
         _batch = new QuadBatch(device);

@@ -9,7 +9,7 @@ namespace GustGarden.Game.level;
 /// </summary>
 public class LayerSetup : Behaviour
 {
-    public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pointer = 31;
+    public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, Pointer = 31;
 
     protected override void Awake()
     {
@@ -19,6 +19,8 @@ public class LayerSetup : Behaviour
         Phys.IgnoreLayerCollision(Shield, Geometry);
         Phys.IgnoreLayerCollision(Shield, Flowers);
         Phys.IgnoreLayerCollision(Shield, 0);
+        // Pickup bodies rest on the ground and flowers but are not batted about by the player, enemies or each other.
+        foreach (int l in new[] { PlayerLayer, Enemies, Shield, Pickups }) Phys.IgnoreLayerCollision(Pickups, l);
         for (int l = 0; l < 32; l++) Phys.IgnoreLayerCollision(Pointer, l);
     }
 }

@@ -134,9 +134,38 @@ public sealed class ArtBookPackingTests
         Assert.Equal((64, 64), (book.Pages[0].Width, book.Pages[0].Height));
     }
 
+    [Theory]
+    [InlineData(1f, 80, 40)]
+    [InlineData(0.5f, 40, 20)]
+    [InlineData(0.7f, 56, 28)]
+    public void A_sprite_stored_smaller_is_painted_through_the_scale_and_keeps_its_world_size(float storage, int w, int h)
+    {
+        var def = new SpriteDef("half/a", 80, 40, 0.5f, 0.5f, 100f) { StorageScale = storage };
+        var book = ArtBook.Build([new LeftHalfPainter("half", def)], pageSize: 128);
+
+        var r = book.Regions["half/a"];
+        Assert.Equal((w, h, storage), (r.Width, r.Height, r.StorageScale));
+        Assert.Equal((0.8f, 0.4f), (r.WorldWidth, r.WorldHeight));
+        // The painter drew its left half in cell pixels; stored, that is still the left half.
+        var page = book.Pages[r.Page];
+        float Alpha(int x, int y) => page.Pixels[((r.Y + y) * page.Width + r.X + x) * 4 + 3];
+        Assert.Equal(255f, Alpha(w / 2 - 2, h / 2));
+        Assert.Equal(0f, Alpha(w / 2 + 2, h / 2));
+    }
+
+    [Fact]
+    public void World_sprites_default_to_the_smaller_store_and_interface_sprites_to_full_size()
+    {
+        Assert.Equal(ArtScale.WorldStorageScale, SpriteDef.World("w/a", 10, 10).StorageScale);
+        Assert.Equal(1f, SpriteDef.Interface("i/a", 10, 10).StorageScale);
+        Assert.Equal(1f, new SpriteDef("w/b", 10, 10, 0, 0, 50f).StorageScale);
+    }
+
     [Fact]
     public void Sprite_definitions_refuse_sizes_and_scales_that_cannot_be_painted()
     {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SpriteDef("x/a", 4, 4, 0, 0, 1) { StorageScale = 0f });
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SpriteDef("x/a", 4, 4, 0, 0, 1) { StorageScale = 1.5f });
         Assert.Throws<ArgumentOutOfRangeException>(() => new SpriteDef("x/a", 0, 4, 0, 0, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => new SpriteDef("x/a", 4, -1, 0, 0, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => new SpriteDef("x/a", 4, 4, float.NaN, 0, 1));

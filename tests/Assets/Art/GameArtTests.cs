@@ -36,7 +36,12 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     {
         Assert.Equal(art.Described.Keys.Order(StringComparer.Ordinal), art.Book.Regions.Keys.Order(StringComparer.Ordinal));
         foreach (var d in art.Described.Values)
-            Assert.Equal((d.PixelWidth, d.PixelHeight), (art.Book.Regions[d.Name].Width, art.Book.Regions[d.Name].Height));
+        {
+            var r = art.Book.Regions[d.Name];
+            Assert.Equal((d.StoredWidth, d.StoredHeight, d.PixelsPerUnit * d.StorageScale), (r.Width, r.Height, r.PixelsPerUnit));
+            // Stored sizes round up to whole pixels: within one stored pixel of the painted size.
+            Assert.Equal(d.PixelWidth / d.PixelsPerUnit, r.WorldWidth, 1f / r.PixelsPerUnit);
+        }
     }
 
     [Fact]
@@ -67,7 +72,12 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
         for (int i = 3; i < px.Length; i += 4)
             Assert.True(px[i] == 255, $"{name} pixel {i / 4} has alpha {px[i]}; it would let the clear colour through");
         if (name == "ui/white") Assert.All(px, b => Assert.Equal(255, b));
-        else Assert.Equal((1280, 720), (art.Book.Regions[name].Width, art.Book.Regions[name].Height));
+        else
+        {
+            var r = art.Book.Regions[name];
+            Assert.Equal(1280f, r.WorldWidth, 1f / r.PixelsPerUnit);
+            Assert.Equal(720f, r.WorldHeight, 1f / r.PixelsPerUnit);
+        }
     }
 
     [Fact]
@@ -107,16 +117,18 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     {
         foreach (var d in art.Described.Values)
         {
-            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("hud/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name.StartsWith("menu/", StringComparison.Ordinal)
+            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("hud/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name == "menu/backdrop"
                 ? ArtScale.InterfacePixelsPerUnit
+                : d.Name.StartsWith("menu/season_", StringComparison.Ordinal)
+                    ? GustGarden.Assets.Art.Sheets.MenuPainter.TilePixelsPerUnit
                 : d.Name.StartsWith("level/backdrop_", StringComparison.Ordinal)
                     ? ArtScale.WorldPixelsPerUnit * GustGarden.Assets.Art.Sheets.LevelPainter.BackdropScale
                     : ArtScale.WorldPixelsPerUnit;
             Assert.True(d.PixelsPerUnit == want, $"{d.Name} is at {d.PixelsPerUnit} pixels a unit, expected {want}");
         }
         // Musmus stands about 1.3 units tall and a balloon is about one unit across: check the painted pixels, not the cells.
-        Assert.InRange(OpaqueHeight("musmus/M_Idle/0") / ArtScale.WorldPixelsPerUnit, 1.2f, 1.45f);
-        Assert.InRange(OpaqueWidth("enemy1/E1_Idle/0") / ArtScale.WorldPixelsPerUnit, 0.9f, 1.15f);
+        Assert.InRange(OpaqueHeight("musmus/M_Idle/0") / art.Book.Regions["musmus/M_Idle/0"].PixelsPerUnit, 1.2f, 1.45f);
+        Assert.InRange(OpaqueWidth("enemy1/E1_Idle/0") / art.Book.Regions["enemy1/E1_Idle/0"].PixelsPerUnit, 0.9f, 1.15f);
     }
 
     private int OpaqueHeight(string name)

@@ -12,8 +12,6 @@ public sealed class LevelPainterTests(GameArtFixture art) : IClassFixture<GameAr
     private static readonly string[] Looks = ["spring", "summer", "autumn", "winter", "survival"];
     private static readonly string[] Beds = ["level/flowerbed", "level/flowerbed_summer", "level/flowerbed_autumn", "level/flowerbed_winter"];
 
-    private const float Units = ArtScale.WorldPixelsPerUnit;
-
     [Fact]
     public void Grounds_are_solid_from_the_collider_top_down_and_wide_enough_for_it()
     {
@@ -68,7 +66,7 @@ public sealed class LevelPainterTests(GameArtFixture art) : IClassFixture<GameAr
             Assert.True(OpaqueShare(px, r.Width, r.Height - 1) == 1f, $"{name} has holes along its foot");
 
             int topRow = Enumerable.Range(0, r.Height).First(y => OpaqueShare(px, r.Width, y) > 0f);
-            float tall = (r.Height - topRow) / Units;
+            float tall = (r.Height - topRow) / r.PixelsPerUnit;
             Assert.InRange(tall, 0.5f, 0.75f);
         }
     }
@@ -98,18 +96,20 @@ public sealed class LevelPainterTests(GameArtFixture art) : IClassFixture<GameAr
             for (int x = 0; x < r.Width; x++)
                 if (Opaque(x, y)) { minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y); }
         // Painted bounds in world units relative to the pivot, y up.
-        float left = (minX - pivotX) / Units, right = (maxX + 1 - pivotX) / Units;
-        float top = (pivotY - minY) / Units, bottom = (pivotY - maxY - 1) / Units;
+        float left = (minX - pivotX) / r.PixelsPerUnit, right = (maxX + 1 - pivotX) / r.PixelsPerUnit;
+        float top = (pivotY - minY) / r.PixelsPerUnit, bottom = (pivotY - maxY - 1) / r.PixelsPerUnit;
         float wantTop = centreUp + height / 2f, wantBottom = centreUp - height / 2f;
 
         Assert.InRange(left, -width / 2f - 0.05f, -width / 2f + 0.05f);
         Assert.InRange(right, width / 2f - 0.05f, width / 2f + 0.05f);
-        Assert.InRange(top, wantTop - 0.05f, wantTop + trimAbove + 0.01f);
-        Assert.InRange(bottom, wantBottom - trimBelow - 0.01f, wantBottom + 0.05f);
+        // One stored pixel of slack at the edges the painter trims to.
+        float pixel = 1f / r.PixelsPerUnit;
+        Assert.InRange(top, wantTop - 0.05f, wantTop + trimAbove + pixel);
+        Assert.InRange(bottom, wantBottom - trimBelow - pixel, wantBottom + 0.05f);
 
         int inside = 0, painted = 0;
-        for (int y = (int)MathF.Ceiling(pivotY - wantTop * Units); y < (int)(pivotY - wantBottom * Units); y++)
-            for (int x = (int)MathF.Ceiling(pivotX - width / 2f * Units); x < (int)(pivotX + width / 2f * Units); x++)
+        for (int y = (int)MathF.Ceiling(pivotY - wantTop * r.PixelsPerUnit); y < (int)(pivotY - wantBottom * r.PixelsPerUnit); y++)
+            for (int x = (int)MathF.Ceiling(pivotX - width / 2f * r.PixelsPerUnit); x < (int)(pivotX + width / 2f * r.PixelsPerUnit); x++)
             {
                 inside++;
                 if (Opaque(x, y)) painted++;

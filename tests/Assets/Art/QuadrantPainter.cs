@@ -14,7 +14,7 @@ internal sealed class QuadrantPainter(string sheet, IReadOnlyList<(string Name, 
     public override IEnumerable<SpriteDef> Describe()
     {
         for (int i = 0; i < cells.Count; i++)
-            yield return new SpriteDef($"{sheet}/{cells[i].Name}", cells[i].Width, cells[i].Height, 0.25f + i % 3 * 0.25f, 0.5f, 100f);
+            yield return new SpriteDef($"{sheet}/{cells[i].Name}", cells[i].Width, cells[i].Height, 0.25f + i % 3 * 0.25f, 0.5f, 100f) { StorageScale = 1f };
     }
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)

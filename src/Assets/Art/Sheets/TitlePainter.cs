@@ -14,7 +14,8 @@ public sealed class TitlePainter : SpritePainter
     public override IEnumerable<SpriteDef> Describe()
     {
         yield return SpriteDef.Interface("title/logo", LogoWidth, LogoHeight);
-        yield return SpriteDef.Interface("title/backdrop", ScreenWidth, ScreenHeight);
+        // Soft shapes: kept at two thirds of the screen size and drawn stretched, it looks the same.
+        yield return new SpriteDef("title/backdrop", ScreenWidth, ScreenHeight, 0.5f, 0.5f, ArtScale.InterfacePixelsPerUnit) { StorageScale = 2f / 3f };
     }
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)

@@ -1,0 +1,9 @@
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.pickups;
+
+/// <summary>The magnet: coins fly to the player for a while (the level run manager times it).</summary>
+public class Bonus_Suker : BonusPickup
+{
+    protected override void Grant() => GameObject.Find("GameControler")?.SendMessage("BonusSuckerSet");
+}

@@ -1,0 +1,9 @@
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.pickups;
+
+/// <summary>A stronger, larger gust for a while: the player is told "SetSuperPuff".</summary>
+public class Bonus_SuperPuff : ExpiringBonus
+{
+    protected override void Grant() => GameObject.Find("Player")?.SendMessage("SetSuperPuff");
+}
