@@ -188,9 +188,9 @@ public sealed class GameRun : IDisposable
             foreach (var c in go.Components) c.OnAttached();
         foreach (var go in created)
         {
-            if (!go.ActiveInHierarchy) continue;
+            // Inactive objects' behaviours need their step table too, for when they are first activated.
             foreach (var c in go.Components.ToArray())
-                if (c is Behaviour b) { b.Info = BehaviourInfo.Of(b.GetType()); Behaviours.Awaken(b); }
+                if (c is Behaviour b) { b.Info = BehaviourInfo.Of(b.GetType()); if (go.ActiveInHierarchy) Behaviours.Awaken(b); }
         }
     }
 

@@ -38,6 +38,7 @@ public sealed class ArtBook
         new FxPainter(),
         new Enemy1Painter(),
         new PickupsPainter(),
+        new ShopPainter(),
         new LevelPainter(),
         new BonusPainter(),
         new AllyPainter(),

@@ -35,6 +35,11 @@ public sealed class AdvertisingService
     /// <summary>Seconds until the advert being shown finishes.</summary>
     public float SecondsLeft => IsShowing ? _left : 0f;
 
+    /// <summary>A painted card shown in the middle of the notice (the game supplies its own); null shows the words alone.</summary>
+    public string? Picture { get; set; }
+    /// <summary>A bar under the countdown that empties as the advert runs; null draws none.</summary>
+    public string? Bar { get; set; }
+
     public void Initialize(string gameId, bool testMode)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(gameId);
@@ -82,8 +87,31 @@ public sealed class AdvertisingService
         dim.Rect = new RectF(0f, 0f, w, h);
         dim.Color = Dim;
 
+        // With a picture the words move to its top and bottom edges so the card sits in the middle.
+        float titleY = Picture == null ? h * 0.5f - 110f * s : h * 0.5f - 300f * s;
+        float countY = Picture == null ? h * 0.5f + 10f * s : h * 0.5f + 200f * s;
+        if (Picture != null)
+        {
+            ref var card = ref list.Add(UiDrawKind.Quad, UiDrawLayer.Overlay);
+            card.Rect = new RectF(w * 0.5f - 300f * s, h * 0.5f - 190f * s, 600f * s, 370f * s);
+            card.Sprite = Picture;
+            card.Color = Color.White;
+            card.PreserveAspect = true;
+        }
+        if (Bar != null)
+        {
+            ref var track = ref list.Add(UiDrawKind.Quad, UiDrawLayer.Overlay);
+            track.Rect = new RectF(w * 0.5f - 200f * s, countY + 64f * s, 400f * s, 28f * s);
+            track.Color = new Color(1f, 1f, 1f, 0.18f);
+            ref var bar = ref list.Add(UiDrawKind.Quad, UiDrawLayer.Overlay);
+            bar.Rect = new RectF(w * 0.5f - 200f * s, countY + 64f * s, 400f * s, 28f * s);
+            bar.Sprite = Bar;
+            bar.Color = Color.White;
+            bar.FillAmount = System.Math.Clamp(_left / ShowSeconds, 0f, 1f);
+        }
+
         ref var title = ref list.Add(UiDrawKind.Text, UiDrawLayer.Overlay);
-        title.Rect = new RectF(0f, h * 0.5f - 110f * s, w, 100f * s);
+        title.Rect = new RectF(0f, titleY, w, 100f * s);
         title.Text = "Advertisement";
         title.FontSize = 72f * s;
         title.Color = Color.White;
@@ -93,7 +121,7 @@ public sealed class AdvertisingService
         title.OutlineWidth = 3f * s;
 
         ref var count = ref list.Add(UiDrawKind.Text, UiDrawLayer.Overlay);
-        count.Rect = new RectF(0f, h * 0.5f + 10f * s, w, 60f * s);
+        count.Rect = new RectF(0f, countY, w, 60f * s);
         count.Text = CountdownText;
         count.FontSize = 40f * s;
         count.Color = new Color(1f, 0.92f, 0.55f);

@@ -6,11 +6,11 @@ namespace GustGarden.Game.core;
 /// <summary>The statistics page: stars over the open campaign levels and medals over the open survival levels.</summary>
 public class State : Behaviour
 {
-    public UiText? Stars;
-    public UiText? Boronz;
-    public UiText? Silver;
-    public UiText? Gold;
-    public UiText? Platin;
+    public Component? Stars;
+    public Component? Boronz;
+    public Component? Silver;
+    public Component? Gold;
+    public Component? Platin;
 
     protected override void Start()
     {
@@ -36,8 +36,11 @@ public class State : Behaviour
         Show(Platin, platinum);
     }
 
-    private static void Show(UiText? text, int value)
+    /// <summary>Screen text or world text: the menu's statistics window stands in the world.</summary>
+    private static void Show(Component? text, int value)
     {
-        if (text != null) text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string shown = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (text is UiText ui) ui.Text = shown;
+        else if (text is GustGarden.Engine.Rendering.TextMesh mesh) mesh.Text = shown;
     }
 }

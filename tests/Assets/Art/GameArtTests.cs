@@ -117,8 +117,10 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     {
         foreach (var d in art.Described.Values)
         {
-            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("hud/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name.StartsWith("menu/", StringComparison.Ordinal)
+            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("hud/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name == "menu/backdrop"
                 ? ArtScale.InterfacePixelsPerUnit
+                : d.Name.StartsWith("menu/season_", StringComparison.Ordinal)
+                    ? GustGarden.Assets.Art.Sheets.MenuPainter.TilePixelsPerUnit
                 : d.Name.StartsWith("level/backdrop_", StringComparison.Ordinal)
                     ? ArtScale.WorldPixelsPerUnit * GustGarden.Assets.Art.Sheets.LevelPainter.BackdropScale
                     : ArtScale.WorldPixelsPerUnit;

@@ -3,31 +3,142 @@ using SkiaSharp;
 
 namespace GustGarden.Assets.Art.Sheets;
 
-/// <summary>The menu's garden backdrop and the four season tiles of the world picker.</summary>
+/// <summary>
+/// The menu's pictures: the garden backdrop, the season tiles and world badges (open and locked), the
+/// level and survival buttons with their digits, the title ribbon, the play button and the help
+/// carousel's little scenes. Everything but the backdrop stands in the world, so it is painted at
+/// world scale.
+/// </summary>
 public sealed class MenuPainter : SpritePainter
 {
     private const int TileWidth = 300, TileHeight = 360;
+    /// <summary>Season tiles are painted a little denser than other world art so four fit across a page.</summary>
+    public const float TilePixelsPerUnit = 115f;
+    public const int WorldBadge = 220;
+    /// <summary>A locked world badge keeps its placed scale (1.52 times an open one's rest scale), so it is painted that much smaller.</summary>
+    public const int WorldBadgeLocked = 145;
+    public const int HelpWidth = 520, HelpHeight = 300;
+    public const int HelpPictures = 5;
+
+    private static readonly string[] SeasonNames = ["spring", "summer", "autumn", "winter"];
 
     public override string Sheet => "menu";
 
     public override IEnumerable<SpriteDef> Describe()
     {
         yield return SpriteDef.Interface("menu/backdrop", TitlePainter.ScreenWidth, TitlePainter.ScreenHeight);
-        foreach (var season in new[] { "spring", "summer", "autumn", "winter" })
-            yield return SpriteDef.Interface($"menu/season_{season}", TileWidth, TileHeight);
+        foreach (var season in SeasonNames)
+        {
+            yield return new SpriteDef($"menu/season_{season}", TileWidth, TileHeight, 0.5f, 0.5f, TilePixelsPerUnit);
+            yield return new SpriteDef($"menu/season_{season}_off", TileWidth, TileHeight, 0.5f, 0.5f, TilePixelsPerUnit);
+            yield return SpriteDef.World($"menu/world_{season}", WorldBadge, WorldBadge);
+            yield return SpriteDef.World($"menu/world_{season}_off", WorldBadgeLocked, WorldBadgeLocked);
+        }
+        yield return SpriteDef.World("menu/level", 124, 124);
+        yield return SpriteDef.World("menu/level_off", 124, 124);
+        yield return SpriteDef.World("menu/survival", 132, 132);
+        yield return SpriteDef.World("menu/survival_off", 132, 132);
+        for (int d = 0; d <= 9; d++) yield return SpriteDef.World($"menu/digit_{d}", 44, 60);
+        yield return SpriteDef.World("menu/ribbon", 600, 120);
+        yield return SpriteDef.World("menu/play", 360, 150);
+        yield return SpriteDef.World("menu/plank", 300, 92);
+        yield return SpriteDef.World("menu/shade", 16, 16);
+        for (int i = 1; i <= HelpPictures; i++) yield return SpriteDef.World($"menu/help_{i}", HelpWidth, HelpHeight);
     }
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)
     {
-        switch (LocalName(sprite))
+        string name = LocalName(sprite);
+        float w = sprite.PixelWidth, h = sprite.PixelHeight;
+        switch (name)
         {
-            case "backdrop": Backdrop(canvas); break;
-            case "season_spring": Tile(canvas, Spring); break;
-            case "season_summer": Tile(canvas, Summer); break;
-            case "season_autumn": Tile(canvas, Autumn); break;
-            case "season_winter": Tile(canvas, Winter); break;
-            default: throw Unknown(sprite);
+            case "backdrop": Backdrop(canvas); return;
+            case "level": LevelButton(canvas, w, locked: false, survival: false); return;
+            case "level_off": LevelButton(canvas, w, locked: true, survival: false); return;
+            case "survival": LevelButton(canvas, w, locked: false, survival: true); return;
+            case "survival_off": LevelButton(canvas, w, locked: true, survival: true); return;
+            case "ribbon": MenuPictures.Ribbon(canvas, w, h); return;
+            case "play": MenuPictures.PlayButton(canvas, w, h); return;
+            case "plank": MenuPictures.Plank(canvas, w, h); return;
+            case "shade": canvas.Clear(new SKColor(0x1E, 0x14, 0x2A, 0x90)); return;
         }
+        if (name.StartsWith("digit_", StringComparison.Ordinal)) { Digit(canvas, name[6..], w, h); return; }
+        if (name.StartsWith("help_", StringComparison.Ordinal)) { HelpScenes.Paint(canvas, int.Parse(name[5..], System.Globalization.CultureInfo.InvariantCulture), w, h); return; }
+        foreach (var season in SeasonNames)
+        {
+            if (name == $"season_{season}") { Tile(canvas, Landscape(season), locked: false); return; }
+            if (name == $"season_{season}_off") { Tile(canvas, Landscape(season), locked: true); return; }
+            if (name == $"world_{season}") { MenuPictures.WorldBadge(canvas, season, w, locked: false); return; }
+            if (name == $"world_{season}_off") { MenuPictures.WorldBadge(canvas, season, w, locked: true); return; }
+        }
+        throw Unknown(sprite);
+    }
+
+    private static Action<SKCanvas, float, float> Landscape(string season) => season switch
+    {
+        "spring" => Spring,
+        "summer" => Summer,
+        "autumn" => Autumn,
+        _ => Winter,
+    };
+
+    /// <summary>A chunky square level button: warm for the campaign, cool for survival, grey and padlocked when locked.</summary>
+    private static void LevelButton(SKCanvas canvas, float size, bool locked, bool survival)
+    {
+        var r = new SKRect(6f, 6f, size - 6f, size - 6f);
+        float radius = size * 0.24f;
+        const float lip = 9f;
+        (SKColor light, SKColor mid, SKColor dark, SKColor edge) face = locked
+            ? (new SKColor(0xE4, 0xE0, 0xEA), new SKColor(0xC4, 0xBE, 0xCC), new SKColor(0xA0, 0x98, 0xAA), new SKColor(0x7A, 0x72, 0x86))
+            : survival
+                ? (new SKColor(0xB8, 0xEC, 0xFF), new SKColor(0x5C, 0xC0, 0xF0), new SKColor(0x34, 0x8C, 0xD8), new SKColor(0x22, 0x62, 0xA8))
+                : (new SKColor(0xFF, 0xE8, 0x8A), new SKColor(0xFF, 0xC4, 0x3C), new SKColor(0xF5, 0x98, 0x1E), new SKColor(0xC2, 0x66, 0x12));
+        using (var shadow = Ink.Soft(Ink.Alpha(Palette.Outline, 0.3f), 3f))
+            canvas.DrawRoundRect(r.Moved(0f, 3f), radius, radius, shadow);
+        using (var under = Paths.RoundRect(new SKRect(r.Left, r.Top + lip, r.Right, r.Bottom), radius))
+            Ink.Body(canvas, under, face.dark, face.edge, face.edge, 4f);
+        var top = new SKRect(r.Left, r.Top, r.Right, r.Bottom - lip);
+        using (var body = Paths.RoundRect(top, radius))
+        {
+            using (var fill = Ink.Vertical(top.Top, top.Bottom, face.light, face.mid, face.dark)) canvas.DrawPath(body, fill);
+            using var line = Ink.Stroke(Palette.Outline, 4f);
+            canvas.DrawPath(body, line);
+        }
+        var band = new SKRect(top.Left + radius * 0.5f, top.Top + 6f, top.Right - radius * 0.5f, top.Top + top.Height * 0.36f);
+        using (var gloss = Ink.Vertical(band.Top, band.Bottom, Ink.Alpha(SKColors.White, 0.65f), Ink.Alpha(SKColors.White, 0.05f)))
+            canvas.DrawRoundRect(band, band.Height * 0.5f, band.Height * 0.5f, gloss);
+
+        if (locked)
+        {
+            canvas.Save();
+            canvas.Translate(size * 0.5f - 32f * 0.8f, top.MidY - 42f * 0.8f);
+            canvas.Scale(0.8f);
+            using var padlock = Glyphs.Lock();
+            Ink.Body(canvas, padlock, new SKColor(0xF4, 0xF0, 0xF8), new SKColor(0xD6, 0xD0, 0xDE), new SKColor(0x9A, 0x92, 0xA6), 4.5f);
+            canvas.Restore();
+            return;
+        }
+        // Slots for what the level earned: three stars, or three medals in survival.
+        float slotY = top.Bottom - 16f;
+        for (int i = -1; i <= 1; i++)
+        {
+            float x = size * 0.5f + i * size * 0.24f;
+            using var slot = survival ? Paths.Circle(x, slotY, 9f) : Shapes.Star(x, slotY, 11f, 5f, 5, -90f, 1.5f);
+            using var dent = Ink.Fill(Ink.Alpha(face.edge, 0.55f));
+            canvas.DrawPath(slot, dent);
+            using var rim = Ink.Stroke(Ink.Alpha(Palette.Outline, 0.5f), 2f);
+            canvas.DrawPath(slot, rim);
+        }
+    }
+
+    private static void Digit(SKCanvas canvas, string digit, float w, float h)
+    {
+        using var shape = Lettering.Shape(digit, h * 0.82f, 0.28f);
+        var b = shape.Bounds;
+        using var placed = Paths.Transformed(shape, SKMatrix.CreateTranslation(w * 0.5f - b.MidX, h * 0.5f - b.MidY));
+        using (var rim = Ink.Stroke(Palette.Outline, 7f)) canvas.DrawPath(placed, rim);
+        using var fill = Ink.Vertical(h * 0.1f, h * 0.9f, SKColors.White, new SKColor(0xFF, 0xF2, 0xD0));
+        canvas.DrawPath(placed, fill);
     }
 
     private static void Backdrop(SKCanvas canvas)
@@ -147,7 +258,7 @@ public sealed class MenuPainter : SpritePainter
     }
 
     /// <summary>The card every season tile shares: a landscape inside a white rim with a dark outline.</summary>
-    private static void Tile(SKCanvas canvas, Action<SKCanvas, float, float> landscape)
+    private static void Tile(SKCanvas canvas, Action<SKCanvas, float, float> landscape, bool locked)
     {
         var card = new SKRect(6f, 6f, TileWidth - 6f, TileHeight - 10f);
         const float radius = 30f;
@@ -160,7 +271,17 @@ public sealed class MenuPainter : SpritePainter
         canvas.Save();
         canvas.ClipPath(window, antialias: true);
         canvas.Translate(inner.Left, inner.Top);
-        landscape(canvas, inner.Width, inner.Height);
+        if (locked)
+        {
+            // A locked season is the same place in winter-grey, behind frosted glass.
+            using var grey = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(MenuPictures.Greyscale) };
+            canvas.SaveLayer(grey);
+            landscape(canvas, inner.Width, inner.Height);
+            canvas.Restore();
+            using var frost = Ink.Fill(new SKColor(0x40, 0x38, 0x50, 0x60));
+            canvas.DrawRect(new SKRect(0, 0, inner.Width, inner.Height), frost);
+        }
+        else landscape(canvas, inner.Width, inner.Height);
         canvas.Restore();
         using (var innerLine = Ink.Stroke(Ink.Alpha(Palette.Outline, 0.7f), 3f)) canvas.DrawPath(window, innerLine);
         using (var line = Ink.Stroke(Palette.Outline, 5f)) canvas.DrawPath(outer, line);
@@ -171,6 +292,7 @@ public sealed class MenuPainter : SpritePainter
                    [Ink.Alpha(SKColors.White, 0.35f), Ink.Alpha(SKColors.White, 0f)]))
             canvas.DrawRect(inner, sheen);
         canvas.Restore();
+        if (locked) MenuPictures.LockBadge(canvas, card.MidX, card.MidY, 1.5f);
     }
 
     private static void Spring(SKCanvas canvas, float w, float h)

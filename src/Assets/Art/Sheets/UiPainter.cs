@@ -13,13 +13,15 @@ public sealed class UiPainter : SpritePainter
 
     private static readonly (string Name, int Width, int Height)[] Cells =
     [
-        ("button", 360, 96), ("button_small", 112, 112), ("round", 120, 120), ("panel", 900, 560),
+        ("button", 360, 96), ("button_small", 112, 112), ("round", 120, 120), ("round_close", 120, 120), ("panel", 900, 560),
         ("star_on", 96, 96), ("star_off", 96, 96), ("heart_on", 64, 64), ("heart_off", 64, 64),
         ("lock", 64, 80), ("coin_icon", 64, 64),
         ("icon_sound_on", Icon, Icon), ("icon_sound_off", Icon, Icon), ("icon_music_on", Icon, Icon), ("icon_music_off", Icon, Icon),
         ("icon_pause", Icon, Icon), ("icon_play", Icon, Icon), ("icon_restart", Icon, Icon), ("icon_home", Icon, Icon),
         ("icon_next", Icon, Icon), ("icon_back", Icon, Icon), ("icon_shop", Icon, Icon), ("icon_help", Icon, Icon),
         ("icon_fan", Icon, Icon), ("icon_time", Icon, Icon), ("icon_tornado", Icon, Icon),
+        ("icon_close", Icon, Icon), ("icon_stats", Icon, Icon), ("icon_credits", Icon, Icon), ("icon_web", Icon, Icon),
+        ("icon_like", Icon, Icon), ("icon_trophy", Icon, Icon), ("icon_cap", Icon, Icon), ("icon_map", Icon, Icon),
         ("medal_1", 128, 128), ("medal_2", 128, 128), ("medal_3", 128, 128), ("medal_4", 128, 128), ("medal_5", 128, 128), ("medal_6", 128, 128),
         ("dot_on", 24, 24), ("dot_off", 24, 24), ("white", 8, 8),
     ];
@@ -43,6 +45,14 @@ public sealed class UiPainter : SpritePainter
             case "button": Button(canvas, new SKRect(4f, 4f, w - 4f, h - 4f), 38f); break;
             case "button_small": Button(canvas, new SKRect(4f, 4f, w - 4f, h - 4f), 30f); break;
             case "round": Button(canvas, new SKRect(4f, 4f, w - 4f, h - 4f), (w - 8f) * 0.5f); break;
+            case "round_close":
+                // A round button with the close mark baked in, laid over a back button while a window or panel is open.
+                Button(canvas, new SKRect(4f, 4f, w - 4f, h - 4f), (w - 8f) * 0.5f);
+                canvas.Save();
+                canvas.Translate((w - Icon) * 0.5f, (h - Icon) * 0.5f - 3f);
+                IconOf(canvas, MenuGlyphs.Close());
+                canvas.Restore();
+                break;
             case "panel": Panel(canvas, w, h); break;
             case "star_on": Star(canvas, w, on: true); break;
             case "star_off": Star(canvas, w, on: false); break;
@@ -65,6 +75,14 @@ public sealed class UiPainter : SpritePainter
             case "icon_fan": IconOf(canvas, Glyphs.Fan()); break;
             case "icon_time": IconOf(canvas, Glyphs.Time()); break;
             case "icon_tornado": IconOf(canvas, Glyphs.Tornado()); break;
+            case "icon_close": IconOf(canvas, MenuGlyphs.Close()); break;
+            case "icon_stats": IconOf(canvas, MenuGlyphs.Stats()); break;
+            case "icon_credits": IconOf(canvas, MenuGlyphs.Credits()); break;
+            case "icon_web": IconOf(canvas, MenuGlyphs.Web()); break;
+            case "icon_like": IconOf(canvas, MenuGlyphs.Like()); break;
+            case "icon_trophy": IconOf(canvas, MenuGlyphs.Trophy()); break;
+            case "icon_cap": IconOf(canvas, MenuGlyphs.Cap()); break;
+            case "icon_map": IconOf(canvas, MenuGlyphs.Map()); break;
             case "medal_1": Medal(canvas, Palette.Bronze, Palette.BronzeDark, null); break;
             case "medal_2": Medal(canvas, Palette.Silver, Palette.SilverDark, null); break;
             case "medal_3": Medal(canvas, Palette.Gold, Palette.GoldDark, null); break;

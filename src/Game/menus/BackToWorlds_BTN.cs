@@ -1,0 +1,41 @@
+using System.Collections;
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.menus;
+
+/// <summary>From a world's level panel back to the worlds menu.</summary>
+public class BackToWorlds_BTN : Behaviour
+{
+    public GameObject? MainMenus;
+    public bool InUse;
+    public GameObject? Spring;
+    public GameObject? Summer;
+    public GameObject? Autumn;
+    public GameObject? Winter;
+
+    protected override void Start() => MainMenus = GameObject.Find("MainMenus");
+
+    protected override void OnMouseUpAsButton()
+    {
+        if (InUse) return;
+        InUse = true;
+        StartCoroutine(Back());
+    }
+
+    private IEnumerator Back()
+    {
+        var clips = MenuClips.Of(MainMenus);
+        if (clips != null)
+        {
+            MainMenu.PrepareBackwards(clips, "L_Back_S");
+            clips.Play("L_Back_S");
+            while (clips.IsPlaying("L_Back_S")) yield return null;
+        }
+        Spring?.SetActive(false);
+        Summer?.SetActive(false);
+        Autumn?.SetActive(false);
+        Winter?.SetActive(false);
+        MainMenu.State = "Worlds";
+        InUse = false;
+    }
+}

@@ -1,0 +1,18 @@
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.menus;
+
+/// <summary>A carousel arrow: steps the pictures at the press, then bumps.</summary>
+public class MMHelpBTN : Behaviour
+{
+    public GameObject? HelpObject;
+    public bool NextButton;
+    public bool BackButton;
+
+    protected override void OnMouseDown()
+    {
+        if (NextButton) HelpObject?.SendMessage("Next");
+        if (BackButton) HelpObject?.SendMessage("Back");
+        StartCoroutine(PressFeedback.Bump(Transform, null));
+    }
+}

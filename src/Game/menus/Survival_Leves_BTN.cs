@@ -1,0 +1,78 @@
+using System.Collections;
+using GustGarden.Engine.Content;
+using GustGarden.Engine.Rendering;
+using GustGarden.Engine.Scene;
+using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
+
+namespace GustGarden.Game.menus;
+
+/// <summary>
+/// A survival level button with its best medal: bronze, silver and gold in three slots (the second
+/// and third gold turn the first slots gold too), platinum alone in the fourth.
+/// </summary>
+public class Survival_Leves_BTN : Behaviour
+{
+    public int Level_Number = 1;
+    [SpriteName]
+    public string? Textur_OFF;
+    public GameObject? Num1;
+    public GameObject? Num2;
+    public GameObject? Medal1;
+    public GameObject? Medal2;
+    public GameObject? Medal3;
+    public GameObject? Medal4;
+    public bool LevelOn;
+    public int LevelMedal;
+
+    protected override void Start() => StartCoroutine(Look());
+
+    private IEnumerator Look()
+    {
+        var data = GameDataManager.FromStartup();
+        yield return new WaitForSeconds(0.1f);
+        LevelOn = data != null && data.LevelCountSurvival >= Level_Number;
+        LevelMedal = data?.getLevelMedalStar(Level_Number, "survival") ?? 0;
+        if (!LevelOn)
+        {
+            MenuObjects.SetPicture(GameObject, Textur_OFF);
+            MenuObjects.Show(Num1, false);
+            MenuObjects.Show(Num2, false);
+        }
+        ShowMedals();
+    }
+
+    private void ShowMedals()
+    {
+        MenuObjects.Show(Medal1, false);
+        MenuObjects.Show(Medal2, false);
+        MenuObjects.Show(Medal3, false);
+        MenuObjects.Show(Medal4, false);
+        int m = LevelMedal;
+        if (m <= 0) return;
+        if (m >= 6)
+        {
+            MenuObjects.Show(Medal4, true);
+            return;
+        }
+        MenuObjects.Show(Medal1, true);
+        if (m >= 2) MenuObjects.Show(Medal2, true);
+        if (m >= 3) MenuObjects.Show(Medal3, true);
+        if (m >= 4) Gild(Medal2);
+        if (m >= 5) Gild(Medal1);
+    }
+
+    /// <summary>Gives a medal slot the gold medal's picture.</summary>
+    private void Gild(GameObject? medal)
+    {
+        var gold = Medal3?.GetComponent<Renderer>();
+        var slot = medal?.GetComponent<Renderer>();
+        if (gold != null && slot != null) slot.Material.MainTexture = gold.Material.MainTexture;
+    }
+
+    protected override void OnMouseDown()
+    {
+        if (!LevelOn) return;
+        StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find("LevelLoader")?.SendMessage("Load", Level_Number + 60)));
+    }
+}

@@ -1,0 +1,12 @@
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.menus;
+
+/// <summary>Starts the training level; it is never locked.</summary>
+public class TrainingBTN : Behaviour
+{
+    public int Level_Number = 1;
+
+    protected override void OnMouseDown()
+        => StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find("LevelLoader")?.SendMessage("Load", Level_Number + 60)));
+}
