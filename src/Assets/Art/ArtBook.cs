@@ -33,6 +33,7 @@ public sealed class ArtBook
     [
         new TitlePainter(),
         new UiPainter(),
+        new HudPainter(),
         new MenuPainter(),
         new MusmusPainter(),
         new FxPainter(),

@@ -1,0 +1,43 @@
+using GustGarden.Desktop.Testing;
+
+namespace GustGarden.Tests.Game.level;
+
+/// <summary>
+/// The game's own content plus a few bare levels built on the level base, written once per test
+/// process to a temporary folder: campaign levels 4, 5 and 60 and survival level 3 (scene 63).
+/// </summary>
+internal static class HudLevels
+{
+    private static readonly Lazy<string> Folder = new(Write);
+
+    public static string Content => Folder.Value;
+
+    private static string Write()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "gustgarden-hud-" + Guid.NewGuid().ToString("N"), "content");
+        Copy(GameHarness.RepositoryContent(), root);
+        Level(root, "Level4", 4, "\"levelNumber\": 4");
+        Level(root, "Level5", 5, "\"levelNumber\": 5");
+        Level(root, "Level60", 60, "\"levelNumber\": 60");
+        Level(root, "Survival3", 63, "\"levelNumber\": 3, \"isSurvivalMode\": true, \"gameMode\": \"survival\"");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(Path.GetDirectoryName(root)!, recursive: true); } catch (IOException) { }
+        };
+        return root;
+    }
+
+    private static void Level(string root, string name, int index, string values)
+        => File.WriteAllText(Path.Combine(root, "scenes", name.ToLowerInvariant() + ".json"), $$"""
+            { "scene": "{{name}}", "index": {{index}}, "base": "level_base",
+              "overrides": [ { "path": "GameControler", "component": "GameManager", {{values}}, "Star2_Score": 2000, "Star3_Score": 4000 } ],
+              "objects": [] }
+            """);
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+}

@@ -1,0 +1,138 @@
+using GustGarden.Desktop.Testing;
+using GustGarden.Engine.Scene;
+using GustGarden.Engine.Timing;
+using GustGarden.Engine.UI;
+using GustGarden.Game.core;
+using GustGarden.Game.level;
+using GustGarden.Game.player;
+using Microsoft.Xna.Framework;
+
+namespace GustGarden.Tests.Game.level;
+
+/// <summary>The HUD as the levels carry it: the real template brought in by the level base, clicked through the interface.</summary>
+public sealed class HudSceneTests : IDisposable
+{
+    private readonly GameHarness _h;
+
+    public HudSceneTests()
+    {
+        HUDManager.Instance = null;
+        LevelHud.Current = null;
+        GameManager.Instance = null;
+        _h = GameHarness.Start(scene: "4", contentDir: HudLevels.Content);
+        _h.Step();
+    }
+
+    public void Dispose()
+    {
+        _h.Dispose();
+        HUDManager.Instance = null;
+        LevelHud.Current = null;
+        GameManager.Instance = null;
+    }
+
+    private HUDManager Hud => HUDManager.Instance ?? throw new InvalidOperationException("no HUD");
+    private GameManager Level => GameManager.Instance ?? throw new InvalidOperationException("no level");
+    private int HudCount => _h.Run.Objects.All().Count(o => o.GetComponent<HUDManager>() != null);
+
+    /// <summary>Presses and releases over the middle of a shown interface element, as a player's click.</summary>
+    private void Click(GameObject? target)
+    {
+        var el = target?.GetComponent<UiElement>() ?? throw new InvalidOperationException("nothing to click");
+        Assert.True(el.IsShown, $"{target!.Path} is not on screen to be clicked");
+        var r = el.ScreenRect;
+        _h.Input.PressAt(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        _h.Step();
+        _h.Input.Release();
+        _h.Step();
+    }
+
+    [Fact]
+    public void ThePauseButtonPausesAndResumeGoesOn()
+    {
+        Assert.True(Hud._gameStart);
+        Click(Hud._playPanel!.Transform.Find("PauseButton")!.GameObject);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Hud.Paused);
+        Click(Hud._pausePanel!.Transform.Find("Window/ResumeButton")!.GameObject);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Hud.Paused);
+    }
+
+    [Fact]
+    public void TheTemplateWiresEveryPartTheHudDrives()
+    {
+        var hud = Hud;
+        var unset = typeof(HUDManager).GetFields()
+            .Where(f => !f.IsStatic && f.Name.StartsWith('_') && !f.FieldType.IsValueType && f.GetValue(hud) == null)
+            .Select(f => f.Name);
+        Assert.Empty(unset);
+        Assert.Equal(7, hud._medals.Length);
+        Assert.All(hud._medals.Skip(1), Assert.NotNull);
+        Assert.Equal(hud._gameoverTimePowerupNumber.Length, hud._gameoverFanPowerupNumber.Length);
+        Assert.Equal(hud._gameoverTimePowerupNumber.Length, hud._gameoverTornadoPowerupNumber.Length);
+        Assert.All(hud._gameoverTimePowerupNumber.Concat(hud._gameoverTornadoPowerupNumber).Concat(hud._gameoverFanPowerupNumber), Assert.NotNull);
+        Assert.NotNull(hud.PuffEffect);
+    }
+
+    [Fact]
+    public void RestartsKeepOneHudAndTheNextLevelButtonLoadsTheFollowingLevel()
+    {
+        var first = Hud;
+        for (int i = 0; i < 2; i++)
+        {
+            first.Restart();
+            _h.Step(2);
+            Assert.Equal(4, _h.Run.Scenes.ActiveIndex);
+        }
+        Assert.Equal(1, HudCount);
+        Assert.Same(first, Hud);
+        Assert.True(Hud._gameStart);
+
+        Level.Score = 2500;
+        Level.LevelCoin = 3;
+        Level.GeneratFinal = true;
+        _h.StepSeconds(2f);
+        Click(Hud._winNextLevelButton);
+        _h.Step();
+        Assert.Equal(5, _h.Run.Scenes.ActiveIndex);
+        Assert.Equal(5, Level.levelNumber);
+        Assert.True(Hud._gameStart);
+        Assert.Equal(1, HudCount);
+        Assert.Equal(2500, _h.Store.GetInt("scores4"));
+        Assert.Equal(2, _h.Store.GetInt("medal_star4"));
+        Assert.Contains("level end: won score=2500 stars=2 coins=3", _h.Log);
+    }
+
+    [Fact]
+    public void TheLosePanelsMenuButtonLeavesForTheMenuWithNothingOfTheHudShowing()
+    {
+        Level.Health = 3;
+        _h.StepSeconds(2f);
+        Assert.True(Hud._losePanel!.ActiveSelf);
+        Click(Hud._losePanel.Transform.Find("Window/MenuButton")!.GameObject);
+        _h.Step();
+        Assert.Equal("Menu", _h.Run.Scenes.ActiveName);
+        Assert.Equal(1f, Time.TimeScale);
+        var hud = Hud;
+        Assert.All(new[] { hud._playPanel, hud._pausePanel, hud._winPanel, hud._losePanel, hud._gameoverPanel }, p => Assert.False(p!.ActiveSelf));
+        Assert.DoesNotContain(hud.GameObject.GetComponentsInChildren<UiElement>(), e => e.IsShown && e.RaycastTarget);
+    }
+
+    [Fact]
+    public void ThePlaygroundKeepsItsOwnInterface()
+    {
+        // Left without the HUD's buttons, and paused: the next scene still starts clean and running.
+        Hud.Pause();
+        _h.Load("Playground");
+        Assert.Equal(1f, Time.TimeScale);
+        _h.Step();
+        Assert.IsType<PlaygroundHud>(LevelHud.Current);
+        Assert.False(Hud._playPanel!.ActiveSelf);
+        // A later level takes the HUD back.
+        _h.Load("5");
+        _h.Step();
+        Assert.Same(Hud, LevelHud.Current);
+        Assert.True(Hud._playPanel.ActiveSelf);
+    }
+}
