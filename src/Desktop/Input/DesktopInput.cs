@@ -40,7 +40,9 @@ public sealed class DesktopInput : IInputSource
         if (onPicture is { } p) s.Pointer = FlipY(p, height);
         s.PointerInside = onPicture.HasValue;
 
-        bool primary = Active && mouse.LeftButton == ButtonState.Pressed;
+        // The event watch, when there is one, sees presses shorter than a frame and holds during drags.
+        bool down = SdlMouseWatch.Available ? SdlMouseWatch.TakePressed() | SdlMouseWatch.LeftHeld : mouse.LeftButton == ButtonState.Pressed;
+        bool primary = Active && down;
         if (primary && !_primaryWasDown && !onPicture.HasValue) _ignorePrimary = true;
         if (!primary) _ignorePrimary = false;
         _primaryWasDown = primary;
