@@ -11,6 +11,7 @@ var cases = new BenchCase[]
     new SequenceCase(),
     new PhysicsCase(),
     new PlaygroundFrameCase(),
+    new LevelFrameCase(),
 };
 Console.WriteLine($"{"case",-44} {"median µs",10} {"p99 µs",10} {"bytes/frame",12}  note");
 foreach (var c in cases)

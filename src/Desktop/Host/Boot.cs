@@ -39,7 +39,7 @@ public sealed class Boot
     private Boot(string contentDir, bool paint)
     {
         ContentDir = contentDir;
-        _art = paint ? Task.Run(() => ArtBook.Build(ArtBook.AllPainters())) : null;
+        _art = paint ? Task.Run(PaintArt) : null;
         _fonts = paint ? Task.Run(Fonts.FromSystem) : null;
         _sprites = SharedSprites.Value;
         // The device takes a while to open and to take every clip; that too happens while the window opens.
@@ -57,6 +57,15 @@ public sealed class Boot
         _clips = Task.Run(() => LoadClips(contentDir));
         _animations = Task.Run(() => LoadAnimations(contentDir));
         _content = Task.Run(() => LoadContent(contentDir, Validators(_sprites, _clips, _animations)));
+    }
+
+    private static ArtBook PaintArt()
+    {
+        var book = ArtBook.Build(ArtBook.AllPainters());
+        // Painting is done for the run: the painter library's caches and the freed native heap go back.
+        SkiaSharp.SKGraphics.PurgeAllCaches();
+        NativeHeap.Trim();
+        return book;
     }
 
     /// <summary>Starts the start-up work; nothing waits until a result is asked for.</summary>

@@ -25,7 +25,9 @@ internal sealed class AtlasTextures : IDisposable
     {
         _device = device;
         _art = art;
-        int max = device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
+        // Only pages that fit a 2048 sheet together are stacked: a taller sheet made the device's copy and
+        // the painted pages exist at once at start-up, for no speed that could be measured.
+        const int max = 2048;
 
         // Stack pages top to bottom while the sheet stays within the size limit.
         var sheetOf = new int[art.Pages.Count];

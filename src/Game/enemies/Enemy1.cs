@@ -41,6 +41,7 @@ public class Enemy1 : Behaviour
     private Renderer? _renderer;
     private Collider? _collider;
     private Vector3 _stepVelocity;
+    private bool _timeBackRunning;
 
     private static GameManager? Manager => GameManager.Instance;
 
@@ -128,7 +129,9 @@ public class Enemy1 : Behaviour
             if (gm != null && gm.TimeBonusShow)
             {
                 _body.Velocity *= 0.25f;
-                StartCoroutine(TimeBack());
+                // One at a time: a second started while the flag stays set would only clear it again a
+                // frame later, cutting short the next time power-up (and cost a sequence every frame).
+                if (!_timeBackRunning) StartCoroutine(TimeBack());
             }
             _body.AngularVelocity /= 1.5f;
             _body.AddForce(new Vector3(Force_X, Force_Y, 0f), ForceMode.Force);
@@ -150,9 +153,13 @@ public class Enemy1 : Behaviour
     /// <summary>The time power-up holds every enemy for a second, then ends for all of them.</summary>
     public IEnumerator TimeBack()
     {
-        yield return new WaitForSeconds(1f);
+        _timeBackRunning = true;
+        yield return TimeBackWait;
+        _timeBackRunning = false;
         if (Manager != null) Manager.TimeBonusShow = false;
     }
+
+    private static readonly WaitForSeconds TimeBackWait = new(1f);
 
     // Contacts ----------------------------------------------------------------------------------
 

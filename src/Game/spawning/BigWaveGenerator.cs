@@ -12,13 +12,20 @@ namespace GustGarden.Game.spawning;
 /// </summary>
 public abstract class BigWaveGenerator : Behaviour
 {
+    /// <summary>Spawns land up to this far either side of the generator and up to this far above it.</summary>
     public float range = 1f;
+    /// <summary>Hit points handed on.</summary>
     public int Health = 300;
+    /// <summary>Vertical force handed on; the copy also gets 50 times this as a push when it spawns.</summary>
     public float Gravity = -0.15f;
+    /// <summary>Horizontal bounds handed on.</summary>
     public float Min_X = -5.5f;
     public float Max_X = 5.5f;
+    /// <summary>Seconds between steps of the force ramp.</summary>
     public int DifficultTime = 20;
+    /// <summary>Its y is added to <see cref="Gravity"/> at each ramp step.</summary>
     public Vector2 DifficultGravity = new(0f, -0.03f);
+    /// <summary>What the last spawn was told: force, left bound, right bound, health (state).</summary>
     public Vector4 FinalOption;
 
     /// <summary>The template of the next spawn, or none.</summary>

@@ -11,10 +11,15 @@ namespace GustGarden.Game.spawning;
 /// </summary>
 public class Generater : WaveGenerator
 {
+    /// <summary>Seconds the spawn loop runs, counted from the end of the first wait.</summary>
     public int MaxTime = 60;
+    /// <summary>When it stops, the level's generation is finished (one per level: the one that stops last).</summary>
     public bool MainGenerator = true;
+    /// <summary>Seconds between steps of the interval ramp.</summary>
     public int DifficultTime = 10;
+    /// <summary>Each ramp step shortens the interval by this...</summary>
     public float DifficultSpeed = 0.03f;
+    /// <summary>...while it is above this.</summary>
     public float FinalGenerateRate = 0.2f;
 
     protected override void Start()

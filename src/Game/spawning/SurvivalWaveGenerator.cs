@@ -17,13 +17,20 @@ public abstract class SurvivalWaveGenerator : WaveGenerator
     /// <summary>The speed limit is lowered no further once it is at or below this.</summary>
     public const float SpeedLimitFloor = -10f;
 
+    /// <summary>Seconds between ramp steps.</summary>
     public int DifficultTime;
+    /// <summary>Each step shortens the interval by this while it is above <see cref="FinalGenerateRate"/>.</summary>
     public float DifficultSpeed = 0.01f;
     public float FinalGenerateRate = 0.13f;
+    /// <summary>Per-step change of the drift force, once <see cref="StartGravityTime"/> has passed.</summary>
     public Vector2 DifficultGravity = new(0f, -0.2f);
+    /// <summary>Per-step lowering of the speed limit, from then on too.</summary>
     public float DifficultMaxSpeed = 0.1f;
+    /// <summary>Seconds after the start before force and speed limit ramp.</summary>
     public int StartGravityTime = 120;
+    /// <summary>Seconds after the start from which those steps are a quarter.</summary>
     public int SpeedStopTime = 500;
+    /// <summary>Game time at the start, in whole seconds (state).</summary>
     public int SGT;
 
     /// <summary>Whether the schedule's pass may spawn now.</summary>

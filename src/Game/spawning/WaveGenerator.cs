@@ -11,15 +11,25 @@ namespace GustGarden.Game.spawning;
 /// </summary>
 public abstract class WaveGenerator : Behaviour
 {
+    /// <summary>The enemy copied, usually "Enemy1".</summary>
     public GameObject? Template;
+    /// <summary>Seconds before the schedule begins.</summary>
     public float FirstWait = 1f;
+    /// <summary>Seconds between spawns.</summary>
     public float Speed = 1f;
+    /// <summary>Spawns land up to this far either side of the generator and up to this far above it.</summary>
     public float range = 1f;
+    /// <summary>Each copy's x and y scale change by the same draw from -half of this to this.</summary>
     public float ScaleRange;
+    /// <summary>Speed limit handed on (negative): the enemy falls no faster and drifts sideways no faster than its size.</summary>
     public float MaxSpeed = -3f;
+    /// <summary>Drift force handed on, before the random part.</summary>
     public Vector2 Gravity;
+    /// <summary>Random extra drift force, drawn from 0 to this on each axis.</summary>
     public Vector2 RandomGravity = new(0f, -0.03f);
+    /// <summary>Spawning is paused (state).</summary>
     public bool Stop;
+    /// <summary>What the last spawn was told: drift force x, y and speed limit (state).</summary>
     public Vector3 FinalGravity;
 
     /// <summary>Share of <see cref="range"/> used for the vertical scatter.</summary>
