@@ -28,9 +28,14 @@ public sealed class PhysicsCase : BenchCase
     private readonly List<Rigidbody> _balls = new();
     private int _frame;
     private long _solver0, _own0, _bytes0;
+    private readonly long[] _solverSamples = new long[4096], _ownSamples = new long[4096];
+    private int _samples;
     private int _steps0;
 
     public override string Name => "200 dynamic bodies with sensor overlaps";
+    // Long enough for the runtime to have recompiled the step's methods at full optimisation: before
+    // that our part runs about three times slower and would be measured as such.
+    public override int Warmup => 1500;
 
     public override void Setup()
     {
@@ -80,7 +85,17 @@ public sealed class PhysicsCase : BenchCase
         for (int i = 0; i < _zones.Count; i++) _zones[i].Position += new Vector3(i % 2 == 0 ? sway : -sway, 0, 0);
         // Keep the arena lively: every few frames one balloon is thrown back up.
         if (_frame % 10 == 0) _balls[_frame / 10 % Bodies].AddForce(new Vector3(0, 400, 0));
+        var world = _run.Physics;
+        long solverBefore = world.SolverTicks, ownBefore = world.OwnTicks;
+        int stepsBefore = world.Steps;
         _run.Frame(1f / 60f);
+        // Frames with exactly one step give per-step samples; their medians shrug off a busy machine.
+        if (_frame > Warmup && world.Steps - stepsBefore == 1 && _samples < _solverSamples.Length)
+        {
+            _solverSamples[_samples] = world.SolverTicks - solverBefore;
+            _ownSamples[_samples] = world.OwnTicks - ownBefore;
+            _samples++;
+        }
     }
 
     public override string Note(BenchResult r)
@@ -90,7 +105,15 @@ public sealed class PhysicsCase : BenchCase
         double solverUs = (w.SolverTicks - _solver0) * 1e6 / Stopwatch.Frequency / steps;
         double ownUs = (w.OwnTicks - _own0) * 1e6 / Stopwatch.Frequency / steps;
         double libBytes = (w.SolverBytes - _bytes0) / (double)r.Frames;
-        return $"per step: solver {solverUs:F0} µs, ours {ownUs:F0} µs ({ownUs / (solverUs + ownUs) * 100:F0} %); of the bytes/frame the physics library's own: {libBytes:F1}";
+        double solverMedian = Median(_solverSamples, _samples), ownMedian = Median(_ownSamples, _samples);
+        return $"per step: solver {solverUs:F0} µs, ours {ownUs:F0} µs ({ownUs / (solverUs + ownUs) * 100:F0} %), medians {solverMedian:F0} / {ownMedian:F0} µs ({ownMedian / (solverMedian + ownMedian) * 100:F0} %); of the bytes/frame the physics library's own: {libBytes:F1}, the rest: {r.BytesPerFrame - libBytes:F1}";
+    }
+
+    private static double Median(long[] ticks, int n)
+    {
+        if (n == 0) return 0;
+        Array.Sort(ticks, 0, n);
+        return ticks[n / 2] * 1e6 / Stopwatch.Frequency;
     }
 
     public override void Dispose() => _run.Dispose();

@@ -43,6 +43,15 @@ public abstract class Collider : Component
     internal float LocalAngle, LocalRadius;
     /// <summary>Colliders this one was told to ignore, so the pair entries can go when it is removed.</summary>
     internal List<int>? IgnoredWith;
+    /// <summary>
+    /// Behaviours on this object, then on its owner (from <see cref="ReceiverSplit"/> on), that
+    /// override a physics callback, with the union of their callbacks; the physics world rebuilds
+    /// it when either object's components changed (their versions moved on).
+    /// </summary>
+    internal Behaviour[]? Receivers;
+    internal int ReceiverCount, ReceiverSplit, ReceiverMask, ReceiverSeenVersion, ReceiverOwnerSeenVersion;
+    internal GameObject? ReceiverOwner;
+    internal bool ReceiversPartial;
 
     /// <summary>A disabled collider neither collides nor triggers; its current overlaps end on the next physics step.</summary>
     public bool Enabled
@@ -195,6 +204,8 @@ public abstract class Collider : Component
         World = null; Id = 0; ListIndex = -1; Removed = false; Dirty = true;
         SyncedVersion = int.MinValue; Layer = -1; MatrixVersion = -1; MaterialVersion = -1; QueryStamp = 0; ShapeStale = true;
         Body = null; OwnsBody = false; Rb = null; F0 = F1 = F2 = null; IgnoredWith = null;
+        Receivers = null; ReceiverCount = ReceiverSplit = ReceiverMask = ReceiverSeenVersion = ReceiverOwnerSeenVersion = 0;
+        ReceiverOwner = null; ReceiversPartial = false;
     }
 
     protected static void CheckFinite(Vector3 v, string what, Component owner)

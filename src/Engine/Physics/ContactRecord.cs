@@ -15,6 +15,13 @@ internal struct ContactRecord
     public Vector2 RelativeVelocity;
     public Vector2 P0, P1, P2, P3;
     public int Count;
+    /// <summary>
+    /// The solver's contact the normal and points are still to be read from, between the gather and
+    /// the start of the callbacks (only while nobody has had a chance to change the world); the
+    /// normal runs the other way when <see cref="Flip"/>.
+    /// </summary>
+    public nkast.Aether.Physics2D.Dynamics.Contacts.Contact? Source;
+    public bool Flip;
 
     public readonly Vector2 Point(int i) => i switch { 0 => P0, 1 => P1, 2 => P2, _ => P3 };
 

@@ -12,9 +12,27 @@ internal static class Geometry
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
         if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return false;
+        // A ball in a box is the common trigger case: the nearest point of the box answers it directly.
+        if (a.Count == 1 && b.Count == 4) return BoxNearSq(b, a.V[0]) <= Square(a.Radius + b.Radius);
+        if (a.Count == 4 && b.Count == 1) return BoxNearSq(a, b.V[0]) <= Square(a.Radius + b.Radius);
         if (CoresIntersect(a, b)) return true;
         float r = a.Radius + b.Radius;
         return r > 0f && CoreDistanceSq(a, b) <= r * r;
+    }
+
+    private static float Square(float x) => x * x;
+
+    /// <summary>Squared distance from p to a box core (a rectangle, corners counter-clockwise from V0); 0 inside.</summary>
+    private static float BoxNearSq(in WorldShape box, Vector2 p)
+    {
+        var o = box.V[0];
+        var u = box.V[1] - o;
+        var v = box.V[3] - o;
+        var d = p - o;
+        float uu = u.LengthSquared(), vv = v.LengthSquared();
+        float s = uu > 0f ? System.Math.Clamp(Vector2.Dot(d, u) / uu, 0f, 1f) : 0f;
+        float t = vv > 0f ? System.Math.Clamp(Vector2.Dot(d, v) / vv, 0f, 1f) : 0f;
+        return (d - u * s - v * t).LengthSquared();
     }
 
     public static bool Contains(in WorldShape s, Vector2 p)

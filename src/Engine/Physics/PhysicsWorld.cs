@@ -43,7 +43,8 @@ public sealed class PhysicsWorld
     private PairBuffer<TriggerRecord> _triggers = new(), _triggersBefore = new();
     private PairBuffer<ContactRecord> _contacts = new(), _contactsBefore = new();
     private readonly List<int> _triggersEntered = new(), _triggersEnded = new(), _contactsEntered = new(), _contactsEnded = new();
-    private readonly List<Behaviour> _receivers = new();
+    private Behaviour[] _receivers = new Behaviour[16];
+    private int _receiverTop, _receiverHigh;
     private readonly List<Collision> _collisionPool = new();
     private int _collisionsUsed;
 
@@ -64,7 +65,7 @@ public sealed class PhysicsWorld
 
     // Trigger sweep scratch, kept between steps.
     private SweepEntry[] _sweep = new SweepEntry[64];
-    private float[] _sweepKeys = new float[64];
+    private float[] _sweepKeys = new float[64], _sweepMaxX = new float[64];
     private int[] _sweepOrder = new int[64], _activeTriggers = new int[64], _activeOthers = new int[64];
     private int _sweepOrderCount = -1;
 
@@ -607,7 +608,11 @@ public sealed class PhysicsWorld
         if (a != rb.WrittenAngle)
         {
             var q = t.Rotation;
-            if (q.X == 0f && q.Y == 0f) t.Rotation = new Quaternion(0f, 0f, MathF.Sin(a * 0.5f), MathF.Cos(a * 0.5f));
+            if (q.X == 0f && q.Y == 0f)
+            {
+                var (sin, cos) = MathF.SinCos(a * 0.5f);
+                t.Rotation = new Quaternion(0f, 0f, sin, cos);
+            }
             else
             {
                 var e = Rotations.ToEuler(q);
@@ -643,47 +648,70 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.InWorld || (!movingTrigger && !c.IsTrigger && !c.Moves)) continue;
+            if (!c.InWorld) continue;
+            bool moves = c.Moves;
+            if (!movingTrigger && !moves && !c.IsTrigger) continue;
             if (n == _sweep.Length)
             {
                 Array.Resize(ref _sweep, n * 2);
                 Array.Resize(ref _sweepKeys, n * 2);
+                Array.Resize(ref _sweepMaxX, n * 2);
             }
             ref var e = ref _sweep[n];
             e.Collider = c;
             e.Trigger = c.IsTrigger;
-            if (c.Moves || c.ShapeStale) { c.GetWorldShape(out c.Shape); c.ShapeStale = false; }
-            e.Shape = c.Shape;
+            e.Moves = moves;
+            e.Layer = c.Layer;
+            e.Rb = c.Rb;
+            if (moves) c.GetWorldShape(out e.Shape);
+            else
+            {
+                // Still colliders keep their shape until code moves them.
+                if (c.ShapeStale) { c.GetWorldShape(out c.Shape); c.ShapeStale = false; }
+                e.Shape = c.Shape;
+            }
+            _sweepKeys[n] = e.Shape.Min.X;
+            _sweepMaxX[n] = e.Shape.Max.X;
             n++;
         }
         SortSweep(n);
 
+        // Only pairs with a trigger in them matter, so the solids still in reach are pruned only
+        // when a trigger comes along; the triggers in reach are pruned at every entry.
         int activeTriggers = 0, activeOthers = 0;
         if (_activeTriggers.Length < n) { _activeTriggers = new int[_sweep.Length]; _activeOthers = new int[_sweep.Length]; }
+        var order = _sweepOrder;
         for (int k = 0; k < n; k++)
         {
-            int i = _sweepOrder[k];
+            int i = order[k];
+            float minX = _sweepKeys[i];
             ref var e = ref _sweep[i];
-            float minX = e.Shape.Min.X;
-            activeTriggers = Prune(_activeTriggers, activeTriggers, minX);
-            activeOthers = Prune(_activeOthers, activeOthers, minX);
-            for (int a = 0; a < activeTriggers; a++) TestTriggerPair(ref _sweep[_activeTriggers[a]], ref e);
+            if (activeTriggers > 0)
+            {
+                activeTriggers = Prune(_activeTriggers, activeTriggers, minX);
+                for (int a = 0; a < activeTriggers; a++) TestTriggerPair(ref _sweep[_activeTriggers[a]], ref e);
+            }
             if (e.Trigger)
             {
+                activeOthers = Prune(_activeOthers, activeOthers, minX);
                 for (int a = 0; a < activeOthers; a++) TestTriggerPair(ref _sweep[_activeOthers[a]], ref e);
                 _activeTriggers[activeTriggers++] = i;
             }
             else _activeOthers[activeOthers++] = i;
         }
-        for (int i = 0; i < n; i++) _sweep[i].Collider = null!;
+        for (int i = 0; i < n; i++) { _sweep[i].Collider = null!; _sweep[i].Rb = null; }
         _triggers.Sort();
     }
 
     private int Prune(int[] active, int count, float minX)
     {
+        var maxX = _sweepMaxX;
         int w = 0;
         for (int r = 0; r < count; r++)
-            if (_sweep[active[r]].Shape.Max.X >= minX) active[w++] = active[r];
+        {
+            int x = active[r];
+            if (maxX[x] >= minX) active[w++] = x;
+        }
         return w;
     }
 
@@ -691,31 +719,32 @@ public sealed class PhysicsWorld
     private void SortSweep(int n)
     {
         if (_sweepOrder.Length < _sweep.Length) Array.Resize(ref _sweepOrder, _sweep.Length);
+        var order = _sweepOrder;
+        var keys = _sweepKeys;
         if (n != _sweepOrderCount)
         {
-            for (int i = 0; i < n; i++) _sweepOrder[i] = i;
+            for (int i = 0; i < n; i++) order[i] = i;
             _sweepOrderCount = n;
         }
-        for (int i = 0; i < n; i++) _sweepKeys[i] = _sweep[i].Shape.Min.X;
         for (int i = 1; i < n; i++)
         {
-            int x = _sweepOrder[i];
-            float key = _sweepKeys[x];
+            int x = order[i];
+            float key = keys[x];
             int j = i - 1;
-            while (j >= 0 && _sweepKeys[_sweepOrder[j]] > key) { _sweepOrder[j + 1] = _sweepOrder[j]; j--; }
-            _sweepOrder[j + 1] = x;
+            while (j >= 0 && keys[order[j]] > key) { order[j + 1] = order[j]; j--; }
+            order[j + 1] = x;
         }
     }
 
     private void TestTriggerPair(ref SweepEntry p, ref SweepEntry q)
     {
         if (p.Shape.Max.Y < q.Shape.Min.Y || q.Shape.Max.Y < p.Shape.Min.Y) return;
+        if (!p.Moves && !q.Moves) return;
+        if (p.Rb != null && p.Rb == q.Rb) return;
+        if (!LayersInteract(p.Layer, q.Layer)) return;
         var a = p.Collider;
         var b = q.Collider;
-        if (!a.Moves && !b.Moves) return;
-        if (a.Rb != null && a.Rb == b.Rb) return;
-        if (!LayersInteract(a.Layer, b.Layer) || IsIgnored(a, b)) return;
-        if (!Geometry.Overlap(p.Shape, q.Shape)) return;
+        if (IsIgnored(a, b) || !Geometry.Overlap(p.Shape, q.Shape)) return;
         if (a.Id > b.Id) (a, b) = (b, a);
         ref var r = ref _triggers.Add(PairBuffer<TriggerRecord>.KeyOf(a, b));
         r.A = a; r.B = b;
@@ -730,39 +759,64 @@ public sealed class PhysicsWorld
         {
             if (!ct.IsTouching || !ct.Enabled) continue;
             if (ct.FixtureA.Tag is not Collider a || ct.FixtureB.Tag is not Collider b || a == b) continue;
-            ct.GetWorldManifold(out var normal, out var points);
-            int n = ct.Manifold.PointCount;
-            if (a.Id > b.Id) { (a, b) = (b, a); normal = -normal; }
+            bool flip = a.Id > b.Id;
+            if (flip) (a, b) = (b, a);
             ref var r = ref _contacts.Add(PairBuffer<ContactRecord>.KeyOf(a, b));
             r.A = a; r.B = b;
             r.OwnerA = a.Rb?.GameObject; r.OwnerB = b.Rb?.GameObject;
-            r.Normal = normal;
             r.RelativeVelocity = b.StepVelocity - a.StepVelocity;
-            for (int k = 0; k < n; k++) r.AddPoint(points[k]);
+            // A shape of several fixtures (a capsule) folds its contacts below, so it needs its points now;
+            // the others are read just before the callbacks, and only where someone will see them.
+            if (a.F1 != null || b.F1 != null) ReadPoints(ref r, ct, flip);
+            else { r.Source = ct; r.Flip = flip; }
         }
         _contacts.Sort();
         // A capsule is several fixtures: fold their contacts with the same collider into one pair.
-        int w = 0;
-        for (int i = 0; i < _contacts.Count; i++)
-        {
-            if (w > 0 && _contacts.Keys[w - 1] == _contacts.Keys[i])
-            {
-                ref var into = ref _contacts.Items[w - 1];
-                ref var from = ref _contacts.Items[i];
-                for (int k = 0; k < from.Count; k++) into.AddPoint(from.Point(k));
-                continue;
-            }
-            _contacts.Keys[w] = _contacts.Keys[i];
-            _contacts.Items[w] = _contacts.Items[i];
-            w++;
-        }
-        Array.Clear(_contacts.Items, w, _contacts.Count - w);
-        _contacts.Count = w;
+        _contacts.FoldDuplicates(FoldPoints);
     }
 
-    // Callbacks ---------------------------------------------------------------------------------
+    private static void ReadPoints(ref ContactRecord r, nkast.Aether.Physics2D.Dynamics.Contacts.Contact ct, bool flip)
+    {
+        ct.GetWorldManifold(out var normal, out var points);
+        r.Normal = flip ? -normal : normal;
+        int n = ct.Manifold.PointCount;
+        for (int k = 0; k < n; k++) r.AddPoint(points[k]);
+    }
 
-    private const int Enter = 0, Stay = 1, Exit = 2;
+    /// <summary>
+    /// Reads the normal and points of this step's touching pairs that a callback will show (entered
+    /// pairs someone hears enter, and pairs someone hears stay or leave, whose exit next step shows
+    /// this step's points), then lets go of the solver's contacts before any callback can change the world.
+    /// So a listener that joins a pair after its last touching step, where nobody heard it stay or
+    /// leave, sees the exit without points.
+    /// </summary>
+    private void ResolveContactPoints()
+    {
+        const int Later = ContactCallbacks.CollisionStay | ContactCallbacks.CollisionExit;
+        for (int e = 0; e < _contactsEntered.Count; e++)
+        {
+            ref var r = ref _contacts.At(_contactsEntered[e]);
+            if (r.Source != null && ((ListenMask(r.A, r.OwnerA) | ListenMask(r.B, r.OwnerB)) & (ContactCallbacks.CollisionEnter | Later)) != 0)
+            {
+                ReadPoints(ref r, r.Source, r.Flip);
+                r.Source = null;
+            }
+        }
+        for (int k = 0; k < _contacts.Count; k++)
+        {
+            ref var r = ref _contacts.At(k);
+            if (r.Source == null) continue;
+            if (((ListenMask(r.A, r.OwnerA) | ListenMask(r.B, r.OwnerB)) & Later) != 0) ReadPoints(ref r, r.Source, r.Flip);
+            r.Source = null;
+        }
+    }
+
+    private static readonly PairBuffer<ContactRecord>.Merge FoldPoints = static (ref ContactRecord into, ref ContactRecord from) =>
+    {
+        for (int k = 0; k < from.Count; k++) into.AddPoint(from.Point(k));
+    };
+
+    // Callbacks ---------------------------------------------------------------------------------
 
     internal void Dispatch()
     {
@@ -771,12 +825,13 @@ public sealed class PhysicsWorld
         _collisionsUsed = 0;
         try
         {
-            foreach (int i in _triggersEntered) TriggerPair(_triggers.Items[i], Enter);
-            for (int i = 0; i < _triggers.Count; i++) TriggerPair(_triggers.Items[i], Stay);
-            foreach (int i in _triggersEnded) TriggerPair(_triggersBefore.Items[i], Exit);
-            foreach (int i in _contactsEntered) ContactPair(_contacts.Items[i], Enter);
-            for (int i = 0; i < _contacts.Count; i++) ContactPair(_contacts.Items[i], Stay);
-            foreach (int i in _contactsEnded) ContactPair(_contactsBefore.Items[i], Exit);
+            ResolveContactPoints();
+            for (int k = 0; k < _triggersEntered.Count; k++) TriggerPair(_triggers.At(_triggersEntered[k]), ContactCallbacks.TriggerEnter);
+            for (int k = 0; k < _triggers.Count; k++) TriggerPair(_triggers.At(k), ContactCallbacks.TriggerStay);
+            for (int k = 0; k < _triggersEnded.Count; k++) TriggerPair(_triggersBefore.At(_triggersEnded[k]), ContactCallbacks.TriggerExit);
+            for (int k = 0; k < _contactsEntered.Count; k++) ContactPair(_contacts.At(_contactsEntered[k]), ContactCallbacks.CollisionEnter);
+            for (int k = 0; k < _contacts.Count; k++) ContactPair(_contacts.At(k), ContactCallbacks.CollisionStay);
+            for (int k = 0; k < _contactsEnded.Count; k++) ContactPair(_contactsBefore.At(_contactsEnded[k]), ContactCallbacks.CollisionExit);
         }
         finally
         {
@@ -784,98 +839,164 @@ public sealed class PhysicsWorld
             _triggers.Clear();
             (_contactsBefore, _contacts) = (_contacts, _contactsBefore);
             _contacts.Clear();
+            ForgetReceivers();
         }
     }
 
-    private void TriggerPair(in TriggerRecord r, int kind)
+    private void TriggerPair(in TriggerRecord r, int callback)
     {
-        TriggerSide(r.A, r.OwnerA, r.B, kind);
-        TriggerSide(r.B, r.OwnerB, r.A, kind);
+        TriggerSide(r.A, r.OwnerA, r.B, callback);
+        TriggerSide(r.B, r.OwnerB, r.A, callback);
     }
 
-    private void TriggerSide(Collider self, GameObject? owner, Collider other, int kind)
+    private void TriggerSide(Collider self, GameObject? owner, Collider other, int callback)
     {
-        if (!CollectReceivers(self.GameObject, owner, Listens.Triggers)) return;
-        for (int i = 0; i < _receivers.Count; i++)
+        int start = _receiverTop;
+        int end = PushReceivers(self, owner, callback);
+        try
         {
-            var b = _receivers[i];
-            try
+            for (int i = start; i < end; i++)
             {
-                if (kind == Enter) b.OnTriggerEnter(other);
-                else if (kind == Stay) b.OnTriggerStay(other);
-                else b.OnTriggerExit(other);
+                var b = _receivers[i];
+                try
+                {
+                    if (callback == ContactCallbacks.TriggerEnter) b.OnTriggerEnter(other);
+                    else if (callback == ContactCallbacks.TriggerStay) b.OnTriggerStay(other);
+                    else b.OnTriggerExit(other);
+                }
+                catch (Exception e) { _run.ReportError(b, "trigger", e); }
             }
-            catch (Exception e) { _run.ReportError(b, "trigger", e); }
         }
+        finally { _receiverTop = start; }
     }
 
-    private void ContactPair(in ContactRecord r, int kind)
+    private void ContactPair(in ContactRecord r, int callback)
     {
-        ContactSide(r.A, r.OwnerA, r.B, true, r, kind);
-        ContactSide(r.B, r.OwnerB, r.A, false, r, kind);
+        ContactSide(r.A, r.OwnerA, r.B, true, r, callback);
+        ContactSide(r.B, r.OwnerB, r.A, false, r, callback);
     }
 
-    private void ContactSide(Collider self, GameObject? owner, Collider other, bool selfIsA, in ContactRecord r, int kind)
+    private void ContactSide(Collider self, GameObject? owner, Collider other, bool selfIsA, in ContactRecord r, int callback)
     {
-        if (!CollectReceivers(self.GameObject, owner, Listens.Collisions)) return;
-        if (_collisionsUsed == _collisionPool.Count) _collisionPool.Add(new Collision());
-        var collision = _collisionPool[_collisionsUsed++];
-        collision.Set(self, other, selfIsA ? r.RelativeVelocity : -r.RelativeVelocity, r, selfIsA);
-        for (int i = 0; i < _receivers.Count; i++)
+        int start = _receiverTop;
+        int end = PushReceivers(self, owner, callback);
+        if (end == start) return;
+        try
         {
-            var b = _receivers[i];
-            try
+            if (_collisionsUsed == _collisionPool.Count) _collisionPool.Add(new Collision());
+            var collision = _collisionPool[_collisionsUsed++];
+            collision.Set(self, other, selfIsA ? r.RelativeVelocity : -r.RelativeVelocity, r, selfIsA);
+            for (int i = start; i < end; i++)
             {
-                if (kind == Enter) b.OnCollisionEnter(collision);
-                else if (kind == Stay) b.OnCollisionStay(collision);
-                else b.OnCollisionExit(collision);
+                var b = _receivers[i];
+                try
+                {
+                    if (callback == ContactCallbacks.CollisionEnter) b.OnCollisionEnter(collision);
+                    else if (callback == ContactCallbacks.CollisionStay) b.OnCollisionStay(collision);
+                    else b.OnCollisionExit(collision);
+                }
+                catch (Exception e) { _run.ReportError(b, "collision", e); }
             }
-            catch (Exception e) { _run.ReportError(b, "collision", e); }
         }
+        finally { _receiverTop = start; }
     }
 
     internal void DeliverControllerHit(CharacterController cc, ControllerColliderHit hit)
     {
-        if (!CollectReceivers(cc.GameObject, null, Listens.ControllerHits)) return;
-        for (int i = 0; i < _receivers.Count; i++)
+        int start = _receiverTop;
+        int end = PushReceivers(cc, null, ContactCallbacks.ControllerHit);
+        try
         {
-            var b = _receivers[i];
-            try { b.OnControllerColliderHit(hit); }
-            catch (Exception e) { _run.ReportError(b, "controller hit", e); }
+            for (int i = start; i < end; i++)
+            {
+                var b = _receivers[i];
+                try { b.OnControllerColliderHit(hit); }
+                catch (Exception e) { _run.ReportError(b, "controller hit", e); }
+            }
         }
+        finally { _receiverTop = start; }
+        if (_receiverTop == 0) ForgetReceivers();
     }
-
-    private enum Listens { Triggers, Collisions, ControllerHits, Pointer }
 
     /// <summary>
-    /// Lists the behaviours on the object (and on its rigidbody's object) that take these callbacks.
-    /// As is usual for contact callbacks, a disabled behaviour still hears them (so it can switch
-    /// itself back on); an inactive or removed object hears nothing. Pointer callbacks need it enabled.
+    /// Puts the behaviours on the collider's object (and on its rigidbody's object) that take this
+    /// callback on top of the receiver stack and returns the new top. A callback may start another
+    /// delivery (a controller moved from a trigger callback reports its hits at once), which stacks
+    /// above and leaves the outer list alone. As is usual for contact callbacks, a disabled behaviour
+    /// still hears them (so it can switch itself back on); an inactive or removed object hears
+    /// nothing. Pointer callbacks need it enabled.
     /// </summary>
-    private bool CollectReceivers(GameObject go, GameObject? owner, Listens what)
+    private int PushReceivers(Collider self, GameObject? owner, int callback)
     {
-        _receivers.Clear();
-        AddReceivers(go, what);
-        if (owner != null && owner != go) AddReceivers(owner, what);
-        return _receivers.Count > 0;
+        var go = self.GameObject;
+        if ((ListenMask(self, owner) & callback) == 0) return _receiverTop;
+        if (owner == go) owner = null;
+        bool goLive = !go.IsDestroyed && go.ActiveInHierarchy;
+        bool ownerLive = owner != null && !owner.IsDestroyed && owner.ActiveInHierarchy;
+        var cached = self.Receivers!;
+        for (int i = 0; i < self.ReceiverCount; i++)
+        {
+            if (!(i < self.ReceiverSplit ? goLive : ownerLive)) continue;
+            var b = cached[i];
+            if (!b.Awoken || (b.Info.PhysicsCallbacks & callback) == 0) continue;
+            if (callback == ContactCallbacks.Pointer && !b.Enabled) continue;
+            if (_receiverTop == _receivers.Length) Array.Resize(ref _receivers, _receiverTop * 2);
+            _receivers[_receiverTop++] = b;
+            if (_receiverTop > _receiverHigh) _receiverHigh = _receiverTop;
+        }
+        return _receiverTop;
     }
 
-    private void AddReceivers(GameObject go, Listens what)
+    /// <summary>
+    /// The physics callbacks any behaviour on the collider's object or owner overrides, from the
+    /// collider's list of them, built again when either object's components changed.
+    /// </summary>
+    private static int ListenMask(Collider self, GameObject? owner)
     {
-        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-        var comps = go.Components;
+        var go = self.GameObject;
+        if (owner == go) owner = null;
+        if (!ReceiversCurrent(self, go, owner)) CollectReceivers(self, go, owner);
+        return self.ReceiverMask;
+    }
+
+    private static bool ReceiversCurrent(Collider self, GameObject go, GameObject? owner)
+        => self.Receivers != null && !self.ReceiversPartial && self.ReceiverOwner == owner && go.ComponentsVersion == self.ReceiverSeenVersion
+            && (owner == null || owner.ComponentsVersion == self.ReceiverOwnerSeenVersion);
+
+    private static void CollectReceivers(Collider self, GameObject go, GameObject? owner)
+    {
+        self.ReceiverCount = 0;
+        self.ReceiverMask = 0;
+        self.ReceiversPartial = false;
+        self.Receivers ??= new Behaviour[2];
+        AddListeners(self, go.Components);
+        self.ReceiverSplit = self.ReceiverCount;
+        if (owner != null) AddListeners(self, owner.Components);
+        self.ReceiverOwner = owner;
+        self.ReceiverSeenVersion = go.ComponentsVersion;
+        self.ReceiverOwnerSeenVersion = owner?.ComponentsVersion ?? 0;
+    }
+
+    private static void AddListeners(Collider self, IReadOnlyList<Component> comps)
+    {
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour { Awoken: true } b) continue;
-            bool listens = what switch
-            {
-                Listens.Triggers => b.Info.HasTriggers,
-                Listens.Collisions => b.Info.HasCollisions,
-                Listens.ControllerHits => b.Info.HasControllerHit,
-                _ => b.Info.HasMouse && b.Enabled,
-            };
-            if (listens) _receivers.Add(b);
+            if (comps[i] is not Behaviour b) continue;
+            // A behaviour whose object is still joining the scene has no step table yet: it hears
+            // nothing now, and the list is built again next time, when it may.
+            if (b.Info == null) { self.ReceiversPartial = true; continue; }
+            if (b.Info.PhysicsCallbacks == 0) continue;
+            if (self.ReceiverCount == self.Receivers!.Length) Array.Resize(ref self.Receivers, self.ReceiverCount * 2);
+            self.Receivers[self.ReceiverCount++] = b;
+            self.ReceiverMask |= b.Info.PhysicsCallbacks;
         }
+    }
+
+    /// <summary>Drops the receiver stack's references once a delivery round is over, so removed behaviours are not kept alive.</summary>
+    private void ForgetReceivers()
+    {
+        Array.Clear(_receivers, 0, _receiverHigh);
+        _receiverHigh = 0;
     }
 
     // Queries -----------------------------------------------------------------------------------
@@ -1127,33 +1248,41 @@ public sealed class PhysicsWorld
             if (!input.PointerOverInterface && PointQuery(at, out var hit, Phys.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal))
             {
                 _pressed = hit.Collider;
-                Pointer(_pressed!, Enter);
+                Pointer(_pressed!, Down);
             }
         }
         if (input.PointerUpThisFrame && _pressed != null)
         {
             var pressed = _pressed;
             _pressed = null;
-            Pointer(pressed, Exit);
+            Pointer(pressed, Up);
             if (!pressed.Removed && PointQuery(at, out var hit, Phys.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal) && hit.Collider == pressed)
-                Pointer(pressed, Stay);
+                Pointer(pressed, UpAsButton);
         }
     }
 
+    private const int Down = 0, Up = 1, UpAsButton = 2;
+
     private void Pointer(Collider c, int kind)
     {
-        if (!CollectReceivers(c.GameObject, c.Rb?.GameObject, Listens.Pointer)) return;
-        for (int i = 0; i < _receivers.Count; i++)
+        int start = _receiverTop;
+        int end = PushReceivers(c, c.Rb?.GameObject, ContactCallbacks.Pointer);
+        try
         {
-            var b = _receivers[i];
-            try
+            for (int i = start; i < end; i++)
             {
-                if (kind == Enter) b.OnMouseDown();
-                else if (kind == Exit) b.OnMouseUp();
-                else b.OnMouseUpAsButton();
+                var b = _receivers[i];
+                try
+                {
+                    if (kind == Down) b.OnMouseDown();
+                    else if (kind == Up) b.OnMouseUp();
+                    else b.OnMouseUpAsButton();
+                }
+                catch (Exception e) { _run.ReportError(b, "pointer", e); }
             }
-            catch (Exception e) { _run.ReportError(b, "pointer", e); }
         }
+        finally { _receiverTop = start; }
+        if (_receiverTop == 0) ForgetReceivers();
     }
 
     // Helpers -----------------------------------------------------------------------------------

@@ -11,6 +11,8 @@ internal sealed class BehaviourInfo
 
     public readonly bool HasUpdate, HasFixedUpdate, HasLateUpdate, HasGui, HasTriggers, HasCollisions, HasControllerHit, HasMouse;
     public readonly MessageTable Messages;
+    /// <summary>The physics callbacks the type overrides, one bit each (see Physics.ContactCallbacks).</summary>
+    public readonly int PhysicsCallbacks;
 
     private BehaviourInfo(Type t)
     {
@@ -23,6 +25,7 @@ internal sealed class BehaviourInfo
         HasControllerHit = Overrides(t, nameof(Behaviour.OnControllerColliderHit));
         HasMouse = Overrides(t, nameof(Behaviour.OnMouseDown)) || Overrides(t, nameof(Behaviour.OnMouseUp)) || Overrides(t, nameof(Behaviour.OnMouseUpAsButton));
         Messages = MessageTable.Of(t);
+        PhysicsCallbacks = Physics.ContactCallbacks.Of(t);
     }
 
     public static BehaviourInfo Of(Type t) => Cache.GetOrAdd(t, x => new BehaviourInfo(x));

@@ -30,6 +30,8 @@ public sealed class GameObject
     internal int SceneSerial;
 
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>Moves on whenever a component joins or leaves, so lists built from the components can tell they are stale.</summary>
+    internal int ComponentsVersion;
 
     public GameObject(string name) : this(name, GameRun.Current) { }
 
@@ -86,11 +88,12 @@ public sealed class GameObject
         if (c is Transform) throw new InvalidOperationException("an object has exactly one transform");
         c.Attach(this);
         _components.Add(c);
+        ComponentsVersion++;
         Run?.OnComponentAdded(c);
         return c;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c) { _components.Remove(c); ComponentsVersion++; }
 
     public T? GetComponent<T>() where T : class
     {
@@ -176,7 +179,7 @@ public sealed class GameObject
         run.Objects.Register(this);
     }
 
-    internal void ClearComponentsOnDestroy() => _components.Clear();
+    internal void ClearComponentsOnDestroy() { _components.Clear(); ComponentsVersion++; }
 
     public override string ToString() => Name;
 
