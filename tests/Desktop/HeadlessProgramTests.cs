@@ -37,6 +37,20 @@ public sealed class HeadlessProgramTests
     }
 
     [Fact]
+    public void Autoplay_plays_level_1_to_its_end_and_the_run_ends_with_it()
+    {
+        using var scratch = new ScratchFolder();
+        var r = DesktopProgram.Run(["--headless", "--autoplay", "--scene", "1", "--seconds", "300", "--seed", "3", "--data-dir", scratch.DataDir]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        int end = Array.FindIndex(r.Lines, l => Regex.IsMatch(l, @"^level end: (won|lost) score=\d+ stars=[0-3] coins=\d+$"));
+        Assert.True(end >= 0, r.ToString());
+        // It quit with the level, long before the five minutes it was given.
+        var run = Regex.Match(r.Lines[^1], @"^run end: frames=(\d+) ");
+        Assert.True(run.Success && int.Parse(run.Groups[1].Value) < 300 * 60, r.ToString());
+        Assert.Equal(end, r.Lines.Length - 2);
+    }
+
+    [Fact]
     public void Headless_with_a_screenshot_is_refused_before_anything_runs()
     {
         var r = DesktopProgram.Run(["--headless", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png")]);

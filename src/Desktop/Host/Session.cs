@@ -38,6 +38,8 @@ public sealed class Session
     {
         var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine);
         Application.Autoplay = Options.Autoplay;
+        // Headless, the built-in player plays one level; in the window it stays to show the end panel.
+        Application.QuitAtLevelEnd = Options.Autoplay && Options.Headless;
         if (Options.Autoplay) run.Scenes.SceneLoaded += _ => AddPilot();
         return run;
     }

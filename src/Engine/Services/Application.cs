@@ -15,6 +15,9 @@ public static class Application
     /// <summary>Set by --autoplay: the game lets its built-in player take the controls.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>Set for headless runs of the built-in player: the run is over when its level is.</summary>
+    public static bool QuitAtLevelEnd { get; set; }
+
     /// <summary>True once something asked the program to end; the host closes after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -32,8 +35,7 @@ public static class Application
         if (Output != null) Output(line);
         else if (GameRun.HasCurrent) GameRun.Current.Log(line);
         else Console.WriteLine(line);
-        // The built-in player plays one level; its run is over when the level is.
-        if (Autoplay) Quit();
+        if (QuitAtLevelEnd) Quit();
     }
 
     /// <summary>Called by the host when the window's focus changes; repeated reports of the same state are dropped.</summary>
@@ -50,6 +52,7 @@ public static class Application
         FocusChanged = null;
         IsFocused = true;
         Autoplay = false;
+        QuitAtLevelEnd = false;
         QuitRequested = false;
         Output = null;
     }
