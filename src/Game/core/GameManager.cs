@@ -59,7 +59,8 @@ public class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance == null || Instance.IsDestroyed) Instance = this;
+        // One left over from an earlier run (a test, a benchmark case) counts as gone.
+        if (Instance == null || Instance.IsDestroyed || Instance.GameObject.Run != GameObject.Run) Instance = this;
         Survival = isSurvivalMode;
         _player = GameObject.Find("Player");
         SetUpdateItems();

@@ -31,6 +31,16 @@ public sealed class GameManagerTests : IDisposable
         _f.Dispose();
     }
 
+    [Fact]
+    public void A_manager_left_from_an_earlier_run_does_not_keep_the_new_level_from_its_own()
+    {
+        GameManager stale;
+        using (var earlier = new EngineFixture()) stale = earlier.Spawn<GameManager>("GameControler");
+        GameManager.Instance = stale;
+        var fresh = _f.Spawn<GameManager>("GameControler");
+        Assert.Same(fresh, GameManager.Instance);
+    }
+
     private GameManager Level(Action<GameManager>? setup = null)
     {
         _effect = GameObject.CreateDetached("Pop");
