@@ -36,7 +36,10 @@ public sealed class AllyPainter : SpritePainter
                 "FR_run" => (RunSize, RunSize, RunCentreY),
                 _ => (HopWidth, HopHeight, HopCentreY),
             };
-            foreach (var name in clip.Names(Sheet)) yield return SpriteDef.World(name, w, h, 0.5f, cy / h);
+            // The kick's wide cells are mostly wind arcs in motion: stored smaller, they look the same.
+            float stored = clip.Clip == "FR_foot" ? 0.55f : ArtScale.WorldStorageScale;
+            foreach (var name in clip.Names(Sheet))
+                yield return new SpriteDef(name, w, h, 0.5f, cy / h, ArtScale.WorldPixelsPerUnit) { StorageScale = stored };
         }
         yield return SpriteDef.World("ally/menu", MenuWidth, MenuHeight, 0.5f, MenuCentreY / MenuHeight);
         yield return SpriteDef.World("ally/menu_lids", MenuWidth, MenuHeight, 0.5f, MenuCentreY / MenuHeight);

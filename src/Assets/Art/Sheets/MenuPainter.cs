@@ -26,7 +26,8 @@ public sealed class MenuPainter : SpritePainter
 
     public override IEnumerable<SpriteDef> Describe()
     {
-        yield return SpriteDef.Interface("menu/backdrop", TitlePainter.ScreenWidth, TitlePainter.ScreenHeight);
+        // Soft shapes, as on the title: kept at two thirds and drawn stretched.
+        yield return new SpriteDef("menu/backdrop", TitlePainter.ScreenWidth, TitlePainter.ScreenHeight, 0.5f, 0.5f, ArtScale.InterfacePixelsPerUnit) { StorageScale = 2f / 3f };
         foreach (var season in SeasonNames)
         {
             yield return new SpriteDef($"menu/season_{season}", TileWidth, TileHeight, 0.5f, 0.5f, TilePixelsPerUnit);
