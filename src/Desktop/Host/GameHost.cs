@@ -91,7 +91,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             if (audio == null) _session.Out.WriteLine($"audio: no device ({reason}), running silently");
         }
         _audio = audio;
-        SdlMouseWatch.Start();
+        SdlEventWatch.Start();
         _input = new DesktopInput(p => Letterbox.ToPicture(_picture, p), () => _picture.Height);
         var run = _session.CreateRun(audio, _input);
         _run = run;

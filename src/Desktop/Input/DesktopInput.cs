@@ -41,7 +41,7 @@ public sealed class DesktopInput : IInputSource
         s.PointerInside = onPicture.HasValue;
 
         // The event watch, when there is one, sees presses shorter than a frame and holds during drags.
-        bool down = SdlMouseWatch.Available ? SdlMouseWatch.TakePressed() | SdlMouseWatch.LeftHeld : mouse.LeftButton == ButtonState.Pressed;
+        bool down = SdlEventWatch.Available ? SdlEventWatch.TakePressed() | SdlEventWatch.LeftHeld : mouse.LeftButton == ButtonState.Pressed;
         bool primary = Active && down;
         if (primary && !_primaryWasDown && !onPicture.HasValue) _ignorePrimary = true;
         if (!primary) _ignorePrimary = false;
@@ -50,11 +50,13 @@ public sealed class DesktopInput : IInputSource
         s.SecondaryButton = Active && onPicture.HasValue && mouse.RightButton == ButtonState.Pressed;
         s.MiddleButton = Active && onPicture.HasValue && mouse.MiddleButton == ButtonState.Pressed;
 
+        // A key tapped between two frames still counts as down for one frame.
+        ulong taps = SdlEventWatch.Available ? SdlEventWatch.TakeKeyTaps() : 0;
         if (Active)
         {
             var keyboard = Keyboard.GetState();
             for (int i = 0; i < KeyMap.Length; i++)
-                if (keyboard.IsKeyDown(KeyMap[i])) s.SetKey((Key)i, true);
+                if (keyboard.IsKeyDown(KeyMap[i]) || (i < 64 && (taps >> i & 1) != 0)) s.SetKey((Key)i, true);
         }
 
         ReadTouches(s, height);

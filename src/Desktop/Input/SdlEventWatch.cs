@@ -4,17 +4,18 @@ using System.Runtime.InteropServices;
 namespace GustGarden.Desktop.Input;
 
 /// <summary>
-/// Watches the window system's mouse-button events as they arrive. Polling the button once a frame
-/// misses a press and release that fall between two frames (a touchpad tap is often that quick), and
-/// on some X servers the polled state reads released while a held button moves; the events get both
-/// right. Without the SDL library (another platform back end) it stays off and polling is used.
+/// Watches the window system's mouse-button and key events as they arrive. Polling once a frame misses
+/// a press and release that fall between two frames (a touchpad tap, a quick key tap), and on some X
+/// servers the polled button reads released while a held button moves; the events get both right.
+/// Without the SDL library (another platform back end) it stays off and polling is used.
 /// </summary>
-internal static unsafe class SdlMouseWatch
+internal static unsafe class SdlEventWatch
 {
-    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402, KeyDown = 0x300;
     private const byte LeftButton = 1;
 
     private static int _held, _pressedSince;
+    private static long _keyTaps;
 
     public static bool Available { get; private set; }
 
@@ -23,6 +24,36 @@ internal static unsafe class SdlMouseWatch
 
     /// <summary>True once after each press, however short it was.</summary>
     public static bool TakePressed() => Interlocked.Exchange(ref _pressedSince, 0) != 0;
+
+    /// <summary>One bit per <see cref="GustGarden.Engine.Input.Key"/> pressed since the last call.</summary>
+    public static ulong TakeKeyTaps() => (ulong)Interlocked.Exchange(ref _keyTaps, 0);
+
+    /// <summary>The game's key for an SDL key code, or -1.</summary>
+    internal static int KeyIndex(uint sym)
+    {
+        return sym switch
+        {
+            >= 'a' and <= 'z' => (int)(sym - 'a'),
+            >= '0' and <= '9' => 26 + (int)(sym - '0'),
+            27 => (int)Engine.Input.Key.Escape,
+            32 => (int)Engine.Input.Key.Space,
+            13 => (int)Engine.Input.Key.Enter,
+            8 => (int)Engine.Input.Key.Backspace,
+            9 => (int)Engine.Input.Key.Tab,
+            0x4000004F => (int)Engine.Input.Key.Right,
+            0x40000050 => (int)Engine.Input.Key.Left,
+            0x40000051 => (int)Engine.Input.Key.Down,
+            0x40000052 => (int)Engine.Input.Key.Up,
+            >= 0x4000003A and <= 0x40000045 => (int)Engine.Input.Key.F1 + (int)(sym - (0x4000003A)),
+            0x400000E0 => (int)Engine.Input.Key.LeftControl,
+            0x400000E1 => (int)Engine.Input.Key.LeftShift,
+            0x400000E2 => (int)Engine.Input.Key.LeftAlt,
+            0x400000E4 => (int)Engine.Input.Key.RightControl,
+            0x400000E5 => (int)Engine.Input.Key.RightShift,
+            0x400000E6 => (int)Engine.Input.Key.RightAlt,
+            _ => -1,
+        };
+    }
 
     public static void Start()
     {
@@ -56,6 +87,14 @@ internal static unsafe class SdlMouseWatch
     {
         // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), then the button.
         uint type = *(uint*)ev;
+        if (type == KeyDown)
+        {
+            // SDL_KeyboardEvent: type, timestamp, windowID, state, repeat, two pads, then the key's
+            // scancode and its key code.
+            int key = KeyIndex(*(uint*)((byte*)ev + 20));
+            if (key >= 0 && key < 64) Interlocked.Or(ref _keyTaps, 1L << key);
+            return 1;
+        }
         if (type != MouseButtonDown && type != MouseButtonUp) return 1;
         byte button = *((byte*)ev + 16);
         if (button != LeftButton) return 1;
