@@ -10,8 +10,9 @@ public static class ArtScale
     public const float InterfacePixelsPerUnit = 1f;
 
     /// <summary>
-    /// World sprites are kept in the atlas at this fraction of their painted size: at 1280x720 a unit is
-    /// 90 screen pixels, so 80 stored pixels a unit look the same and the atlas needs two thirds of the memory.
+    /// World sprites are kept in the atlas at this fraction of their painted size. At 1280x720 a unit is
+    /// 90 screen pixels; the painted art is soft-edged, so 65 stored pixels a unit drawn stretched look
+    /// the same, and the atlas needs well under half the memory.
     /// </summary>
-    public const float WorldStorageScale = 0.7f;
+    public const float WorldStorageScale = 0.65f;
 }

@@ -102,8 +102,8 @@ public sealed class LevelPainterTests(GameArtFixture art) : IClassFixture<GameAr
 
         Assert.InRange(left, -width / 2f - 0.05f, -width / 2f + 0.05f);
         Assert.InRange(right, width / 2f - 0.05f, width / 2f + 0.05f);
-        // One stored pixel of slack at the edges the painter trims to.
-        float pixel = 1f / r.PixelsPerUnit;
+        // A stored pixel and a half of slack at the edges the painter trims to (stored sizes round up).
+        float pixel = 1.5f / r.PixelsPerUnit;
         Assert.InRange(top, wantTop - 0.05f, wantTop + trimAbove + pixel);
         Assert.InRange(bottom, wantBottom - trimBelow - pixel, wantBottom + 0.05f);
 
