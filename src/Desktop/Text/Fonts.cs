@@ -46,7 +46,7 @@ public sealed class Fonts : IDisposable
         {
             throw new FontNotFoundException($"the font '{path}' could not be read: {e.Message}");
         }
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, PremultiplyAlpha = true });
         try
         {
             system.AddFont(bytes);
