@@ -37,7 +37,7 @@ public sealed class AllyPainter : SpritePainter
                 _ => (HopWidth, HopHeight, HopCentreY),
             };
             // The kick's wide cells are mostly wind arcs in motion: stored smaller, they look the same.
-            float stored = clip.Clip == "FR_foot" ? 0.55f : ArtScale.WorldStorageScale;
+            float stored = clip.Clip == "FR_foot" ? 0.45f : ArtScale.WorldStorageScale;
             foreach (var name in clip.Names(Sheet))
                 yield return new SpriteDef(name, w, h, 0.5f, cy / h, ArtScale.WorldPixelsPerUnit) { StorageScale = stored };
         }

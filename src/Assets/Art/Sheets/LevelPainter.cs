@@ -39,8 +39,9 @@ public sealed class LevelPainter : SpritePainter
     {
         foreach (var (name, _) in Looks)
         {
+            // Pale and soft, the backdrop stays the same stored at three quarters of its painted half size.
             yield return new SpriteDef($"level/backdrop_{name}", (int)(BackdropWidth * BackdropScale), (int)(BackdropHeight * BackdropScale),
-                0.5f, BackdropPivotY, ArtScale.WorldPixelsPerUnit * BackdropScale);
+                0.5f, BackdropPivotY, ArtScale.WorldPixelsPerUnit * BackdropScale) { StorageScale = 0.75f };
             yield return SpriteDef.World($"level/ground_{name}", LevelGrounds.Width, LevelGrounds.Height, 0.5f, LevelGrounds.Surface / (float)LevelGrounds.Height);
         }
         // Spring's bed is the plain "flowerbed"; survival keeps it too.
