@@ -16,13 +16,9 @@ public sealed class AtlasPage
     public int Height { get; }
     public byte[] Pixels { get; private set; }
 
-    /// <summary>True once the pixels were handed to the graphics device and dropped here.</summary>
-    public bool Released { get; private set; }
-
     /// <summary>Drops this copy of the pixels, for a host whose graphics device keeps its own.</summary>
     public void ReleasePixels()
     {
         Pixels = [];
-        Released = true;
     }
 }

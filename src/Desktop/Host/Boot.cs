@@ -42,14 +42,12 @@ public sealed class Boot
         _art = paint ? Task.Run(PaintArt) : null;
         _fonts = paint ? Task.Run(Fonts.FromSystem) : null;
         _sprites = SharedSprites.Value;
-        // The device takes a while to open and to take every clip; that too happens while the window opens.
-        // Once it has them the samples go: only the device's own copy is needed.
+        // The device takes a while to open and to take every clip; that too happens while the window
+        // opens. Each clip goes to the device's 16-bit form as soon as it is made, so the float samples
+        // of the whole bank never exist at once; without a device only the clips' lengths are kept.
         if (paint)
         {
-            // Each clip goes to the device's 16-bit form as soon as it is made, so the float samples of
-            // the whole bank never exist at once.
-            // Without a device only the clips' lengths are kept, each clip dropped as soon as it is made.
-            var opened = _art!.ContinueWith(_ => OpenAudio(), TaskScheduler.Default);
+            var opened = Task.Run(OpenAudio);
             _audio = opened.ContinueWith(t => (t.Result.Audio, t.Result.Reason), TaskScheduler.Default);
             _sounds = opened.ContinueWith(t => t.Result.Sounds, TaskScheduler.Default);
         }
@@ -111,24 +109,17 @@ public sealed class Boot
     public static ContentLibrary LoadContent(string contentDir, ContentOptions options)
         => ContentLibrary.Load(contentDir, ComponentAssemblies(), options);
 
-    private static PcmClip[] SynthesiseAllPcm()
-    {
-        var names = SoundBank.Names;
-        var clips = new PcmClip[names.Count];
-        Parallel.For(0, names.Count, i => clips[i] = DesktopAudio.ToPcm(SoundBank.Create(names[i])));
-        return clips;
-    }
+    private static PcmClip[] SynthesiseAllPcm() => Synthesise(DesktopAudio.ToPcm);
 
     /// <summary>Every clip of the sound bank, one clip per worker: each is made from its own seed, so the order of work changes nothing.</summary>
-    public static IReadOnlyList<SoundInfo> SynthesiseAll()
+    public static IReadOnlyList<SoundInfo> SynthesiseAll() => Synthesise(c => new SoundInfo(c.Name, c.Length, c.Loop));
+
+    /// <summary>Makes every clip and keeps only what <paramref name="keep"/> takes of it.</summary>
+    private static T[] Synthesise<T>(Func<SynthClip, T> keep)
     {
         var names = SoundBank.Names;
-        var clips = new SoundInfo[names.Count];
-        Parallel.For(0, names.Count, i =>
-        {
-            var c = SoundBank.Create(names[i]);
-            clips[i] = new SoundInfo(c.Name, c.Length, c.Loop);
-        });
+        var clips = new T[names.Count];
+        Parallel.For(0, names.Count, i => clips[i] = keep(SoundBank.Create(names[i])));
         return clips;
     }
 

@@ -25,7 +25,6 @@ public sealed class InterfaceRenderer : IDisposable
     private readonly ArtBook _art;
     private readonly Fonts _fonts;
     private readonly IReadOnlyList<AtlasPageView> _pages;
-    private readonly bool _ownsPages;
     private readonly Texture2D _white;
     private readonly SpriteBatch _batch;
     private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -36,15 +35,8 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>One line per distinct problem (an unknown sprite name).</summary>
     public Action<string>? Warn;
 
-    /// <summary>Uploads the atlas pages itself.</summary>
-    public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts)
-        : this(device, art, fonts, Upload(device, art), ownsPages: true) { }
-
-    /// <summary>Shares atlas textures already uploaded (by the world renderer), one view per page of <paramref name="art"/>.</summary>
+    /// <summary>Shares the atlas textures the world renderer uploaded, one view per page of <paramref name="art"/>.</summary>
     public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<AtlasPageView> pages)
-        : this(device, art, fonts, pages, ownsPages: false) { }
-
-    private InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<AtlasPageView> pages, bool ownsPages)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
         _art = art ?? throw new ArgumentNullException(nameof(art));
@@ -53,7 +45,6 @@ public sealed class InterfaceRenderer : IDisposable
         if (pages.Count != art.Pages.Count)
             throw new ArgumentException($"the art has {art.Pages.Count} atlas pages but {pages.Count} textures were given", nameof(pages));
         _pages = pages;
-        _ownsPages = ownsPages;
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([Color.White]);
         _batch = new SpriteBatch(device);
@@ -224,26 +215,10 @@ public sealed class InterfaceRenderer : IDisposable
 
     private static Color Premultiply(Color c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 
-    private static AtlasPageView[] Upload(GraphicsDevice device, ArtBook art)
-    {
-        ArgumentNullException.ThrowIfNull(device);
-        ArgumentNullException.ThrowIfNull(art);
-        var pages = new AtlasPageView[art.Pages.Count];
-        for (int i = 0; i < pages.Length; i++)
-        {
-            var p = art.Pages[i];
-            var texture = new Texture2D(device, p.Width, p.Height, false, SurfaceFormat.Color);
-            texture.SetData(p.Pixels);
-            pages[i] = new AtlasPageView(texture, 0);
-        }
-        return pages;
-    }
-
     public void Dispose()
     {
         _batch.Dispose();
         _white.Dispose();
         _clip.Dispose();
-        if (_ownsPages) foreach (var t in _pages) t.Texture.Dispose();
     }
 }

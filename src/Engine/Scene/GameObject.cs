@@ -171,6 +171,8 @@ public sealed class GameObject
     public static GameObject? Find(string name) => GameRun.Current.Objects.Find(name);
     public static GameObject? FindWithTag(string tag) => GameRun.Current.Objects.FindWithTag(tag);
     public static GameObject[] FindGameObjectsWithTag(string tag) => GameRun.Current.Objects.FindAllWithTag(tag);
+    /// <summary>The same into a list the caller keeps, so looking every frame allocates nothing.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => GameRun.Current.Objects.FindAllWithTag(tag, results);
 
     internal void JoinRun(GameRun run)
     {

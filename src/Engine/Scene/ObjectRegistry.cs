@@ -37,9 +37,16 @@ public sealed class ObjectRegistry
     public GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var g in _all)
-            if (!g.IsDestroyed && g.Tag == tag && g.ActiveInHierarchy) list.Add(g);
+        FindAllWithTag(tag, list);
         return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first), for callers that look every frame.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        foreach (var g in _all)
+            if (!g.IsDestroyed && g.Tag == tag && g.ActiveInHierarchy) results.Add(g);
     }
 
     /// <summary>Live objects, including inactive ones, in creation order.</summary>

@@ -20,6 +20,8 @@ public class PlaygroundHud : Behaviour, ILevelHud
     /// <summary>Each stock of fan, time and tornado is topped up to this on start.</summary>
     public int StockTopUp = 3;
 
+    private (int Score, int Hearts, int Fan, int Time, int Tornado, int BonusShield)? _shown;
+
     public GameObject? PuffEffect => PuffTemplate;
 
     protected override void Awake() => LevelHud.Current = this;
@@ -66,7 +68,11 @@ public class PlaygroundHud : Behaviour, ILevelHud
         if (Input.GetKeyDown(Key.R)) GameRun.Current.Scenes.Load(GameRun.Current.Scenes.ActiveIndex);
         if (Status == null || gm == null) return;
         int hearts = System.Math.Clamp(3 - gm.Health, 0, 4);
+        var shown = (gm.Score, hearts, store.GetInt("FanShop"), store.GetInt("TimeShop"), store.GetInt("TornadoShop"), gm.BonusShield);
+        // The line is made again only when something on it changed.
+        if (shown == _shown) return;
+        _shown = shown;
         Status.Text = string.Create(CultureInfo.InvariantCulture,
-            $"Score {gm.Score}   Hearts {hearts}   Fan {store.GetInt("FanShop")} [F]   Time {store.GetInt("TimeShop")} [T]   Tornado {store.GetInt("TornadoShop")} [Y]   Shield {gm.BonusShield} [G]   Magnet [M]   Super puff [P]   Heart [H]");
+            $"Score {shown.Score}   Hearts {hearts}   Fan {shown.Item3} [F]   Time {shown.Item4} [T]   Tornado {shown.Item5} [Y]   Shield {shown.BonusShield} [G]   Magnet [M]   Super puff [P]   Heart [H]");
     }
 }

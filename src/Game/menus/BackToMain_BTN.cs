@@ -20,13 +20,7 @@ public class BackToMain_BTN : Behaviour
 
     private IEnumerator Back()
     {
-        var clips = MenuClips.Of(MainMenus);
-        if (clips != null)
-        {
-            MainMenu.PrepareBackwards(clips, "S_Back_M");
-            clips.Play("S_Back_M");
-            while (clips.IsPlaying("S_Back_M")) yield return null;
-        }
+        yield return MainMenu.PlayBackwards(MainMenus, "S_Back_M");
         MainMenu.State = "Main";
         InUse = false;
     }

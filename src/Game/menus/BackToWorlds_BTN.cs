@@ -24,13 +24,7 @@ public class BackToWorlds_BTN : Behaviour
 
     private IEnumerator Back()
     {
-        var clips = MenuClips.Of(MainMenus);
-        if (clips != null)
-        {
-            MainMenu.PrepareBackwards(clips, "L_Back_S");
-            clips.Play("L_Back_S");
-            while (clips.IsPlaying("L_Back_S")) yield return null;
-        }
+        yield return MainMenu.PlayBackwards(MainMenus, "L_Back_S");
         Spring?.SetActive(false);
         Summer?.SetActive(false);
         Autumn?.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Collections;
 using GustGarden.Engine;
 using GustGarden.Engine.Animation;
 using GustGarden.Engine.Audio;
@@ -31,6 +32,16 @@ public class MainMenu : Behaviour
         PrepareBackwards(_clips, "L_Back_S");
         _clips.Play("MM_Come");
         Anim = true;
+    }
+
+    /// <summary>Runs a clip of the menus' animation backwards and waits for it to end (no clips: nothing to wait for).</summary>
+    public static IEnumerator PlayBackwards(GameObject? menus, string name)
+    {
+        var clips = MenuClips.Of(menus);
+        if (clips == null) yield break;
+        PrepareBackwards(clips, name);
+        clips.Play(name);
+        while (clips.IsPlaying(name)) yield return null;
     }
 
     /// <summary>Sets a clip up to run from its end back to its start at half speed.</summary>

@@ -64,6 +64,9 @@ public abstract class BonusPickup : Behaviour
         AfterDrift();
     }
 
+    /// <summary>Whether the bomb enemy's blast "TriggerE" takes it away.</summary>
+    protected virtual bool TakenByBlast => true;
+
     /// <summary>Per-frame work after the drift, while released and not paused.</summary>
     protected virtual void AfterDrift() { }
 
@@ -90,7 +93,7 @@ public abstract class BonusPickup : Behaviour
             Destroy(GameObject);
             return;
         }
-        if (other.CompareTag("DamAllEnemy") && other.GameObject.Name == "TriggerE")
+        if (TakenByBlast && other.CompareTag("DamAllEnemy") && other.GameObject.Name == "TriggerE")
         {
             Taken = true;
             Destroy(GameObject);

@@ -62,6 +62,7 @@ public class AutoPilot : Behaviour, IInputSource
     private bool _tapped;
     private Vector3 _aim;
     private GameObject? _player;
+    private readonly List<GameObject> _balloons = new();
     private GameObject? _launched;
     private GameObject? _target;
     private GameObject? _partner;
@@ -95,7 +96,8 @@ public class AutoPilot : Behaviour, IInputSource
             _launched = null;
         }
 
-        var balloons = GameObject.FindGameObjectsWithTag("baloon");
+        GameObject.FindGameObjectsWithTag("baloon", _balloons);
+        var balloons = _balloons;
         // The balloon to fling is kept until it has been flung: switching back and forth between two
         // that land about together saves neither.
         if (_target != null && (_target.IsDestroyed || !InPlay(_target))) _target = null;
@@ -149,7 +151,7 @@ public class AutoPilot : Behaviour, IInputSource
     /// The balloon that will land soonest, counting the walk there; with time to spare, rather one that
     /// has another above it to burst.
     /// </summary>
-    private GameObject? Choose(GameObject[] balloons, Vector3 at, out GameObject? partner)
+    private GameObject? Choose(IReadOnlyList<GameObject> balloons, Vector3 at, out GameObject? partner)
     {
         GameObject? urgent = null, paired = null;
         partner = null;
@@ -188,7 +190,7 @@ public class AutoPilot : Behaviour, IInputSource
         return nearest;
     }
 
-    private float SoonestOther(GameObject[] balloons, GameObject except, Vector3 at)
+    private float SoonestOther(IReadOnlyList<GameObject> balloons, GameObject except, Vector3 at)
     {
         float soonest = float.MaxValue;
         foreach (var balloon in balloons)

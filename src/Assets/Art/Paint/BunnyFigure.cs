@@ -77,16 +77,7 @@ internal static class BunnyFigure
 
     private static void FurTexture(SKCanvas canvas, SKPath body)
     {
-        canvas.Save();
-        canvas.ClipPath(body, antialias: true);
-        using var fur = Ink.Stroke(Ink.Alpha(FurDark, 0.7f), 2.5f);
-        (float x, float y, float a)[] tufts = [(-48f, 4f, 105f), (-42f, 26f, 128f), (-30f, 44f, 145f), (-44f, -14f, 90f), (-24f, -38f, 62f)];
-        foreach (var (x, y, a) in tufts)
-        {
-            float r = a * MathF.PI / 180f;
-            canvas.DrawLine(x, y, x + 9f * MathF.Cos(r), y + 9f * MathF.Sin(r), fur);
-        }
-        canvas.Restore();
+        Ink.Tufts(canvas, body, Ink.Alpha(FurDark, 0.7f), [(-48f, 4f, 105f), (-42f, 26f, 128f), (-30f, 44f, 145f), (-44f, -14f, 90f), (-24f, -38f, 62f)]);
     }
 
     private static void Ear(SKCanvas canvas, SKPoint root, float degrees, float flop, bool back)

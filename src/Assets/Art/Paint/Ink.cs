@@ -94,4 +94,18 @@ internal static class Ink
         using var p = Soft(Alpha(Palette.Outline, alpha), oval.Height * 0.25f);
         canvas.DrawOval(oval, p);
     }
+
+    /// <summary>Short strokes of fur inside <paramref name="clip"/>: each from (x, y), 9 pixels long at its angle in degrees.</summary>
+    public static void Tufts(SKCanvas canvas, SKPath clip, SKColor colour, ReadOnlySpan<(float X, float Y, float Degrees)> tufts)
+    {
+        canvas.Save();
+        canvas.ClipPath(clip, antialias: true);
+        using var fur = Stroke(colour, 2.5f);
+        foreach (var (x, y, a) in tufts)
+        {
+            float r = a * MathF.PI / 180f;
+            canvas.DrawLine(x, y, x + 9f * MathF.Cos(r), y + 9f * MathF.Sin(r), fur);
+        }
+        canvas.Restore();
+    }
 }

@@ -111,16 +111,7 @@ internal static class MusmusFigure
     private static void FurTexture(SKCanvas canvas, SKPath body)
     {
         // A few short strokes of darker fur along the shaded side keep the big shape from looking like plastic.
-        canvas.Save();
-        canvas.ClipPath(body, antialias: true);
-        using var fur = Ink.Stroke(Ink.Alpha(Palette.FurDark, 0.7f), 2.5f);
-        (float x, float y, float a)[] tufts = [(-50f, 0f, 110f), (-46f, 22f, 125f), (-36f, 40f, 140f), (-48f, -16f, 95f), (-28f, -36f, 70f)];
-        foreach (var (x, y, a) in tufts)
-        {
-            float r = a * MathF.PI / 180f;
-            canvas.DrawLine(x, y, x + 9f * MathF.Cos(r), y + 9f * MathF.Sin(r), fur);
-        }
-        canvas.Restore();
+        Ink.Tufts(canvas, body, Ink.Alpha(Palette.FurDark, 0.7f), [(-50f, 0f, 110f), (-46f, 22f, 125f), (-36f, 40f, 140f), (-48f, -16f, 95f), (-28f, -36f, 70f)]);
     }
 
     private static void Ear(SKCanvas canvas, SKPoint at, float r, float degrees, bool back)
