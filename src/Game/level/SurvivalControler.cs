@@ -125,8 +125,8 @@ public class SurvivalControler : Behaviour
         BombTimeBase = BombTime;
         // These two outlive the level; a survival level started again starts from phase 1 and its own cap.
         MaxNumberGenrate = MaxGenrate;
-        GenerateTimer = GameObject.Find("GeneraterTimer");
-        GenerateBigTimer = GameObject.Find("GeneraterBigTimer");
+        GenerateTimer = GameObject.Find(ObjectNames.GeneraterTimer);
+        GenerateBigTimer = GameObject.Find(ObjectNames.GeneraterBigTimer);
         FirstLevelTime = (int)Time.GameTime;
         Faz = 1;
         Faz7Time = Gold3BombTime + 180;
@@ -172,7 +172,7 @@ public class SurvivalControler : Behaviour
         if (now > t + WaveTime)
         {
             WaveTime += WaveTimeRepeat;
-            GenerateTimer?.SendMessage("GenerateEnable", BurstSeconds);
+            GenerateTimer?.SendMessage(Messages.GenerateEnable, BurstSeconds);
         }
 
         if (gm != null && gm.GameLose) return;
@@ -209,8 +209,8 @@ public class SurvivalControler : Behaviour
         var copy = Instantiate(template, new Vector3(position.X + r1, position.Y + r2, position.Z), Quaternion.Identity);
         var e = copy.Transform.EulerAngles;
         copy.Transform.EulerAngles = new Vector3(-90f, e.Y, e.Z);
-        copy.SendMessage("AddForces", BonusGravity);
-        copy.SendMessage("AddOption", new Vector3(0.1f, BonusWait, 0f));
+        copy.SendMessage(Messages.AddForces, BonusGravity);
+        copy.SendMessage(Messages.AddOption, new Vector3(0.1f, BonusWait, 0f));
     }
 
     public void ScoreEffect() => Hud?.SurvivalScoreEffect();
@@ -236,11 +236,11 @@ public class SurvivalControler : Behaviour
     public void MedalShow(int medal)
     {
         Medal = System.Math.Max(Medal, medal);
-        GameObject.Find("GameControler")?.SendMessage("SurvivalMedal", medal);
+        GameObject.Find(ObjectNames.GameControler)?.SendMessage(Messages.SurvivalMedal, medal);
         Hud?.ShowMedal(medal);
     }
 
-    public void NextLevel() => GameObject.Find("GameControler")?.SendMessage("NextLevelAvailableSurvival");
+    public void NextLevel() => GameObject.Find(ObjectNames.GameControler)?.SendMessage(Messages.NextLevelAvailableSurvival);
 
     // Phases ---------------------------------------------------------------------------------------
 
@@ -250,30 +250,30 @@ public class SurvivalControler : Behaviour
     {
         Faz = 3;
         MaxNumberGenrate /= 6;
-        SendBig("SetOption", new Vector4(4f, -4f, 250f, 8f));
-        SendBig("GenerateEnable", 1);
+        SendBig(Messages.SetOption, new Vector4(4f, -4f, 250f, 8f));
+        SendBig(Messages.GenerateEnable, 1);
     }
 
     public IEnumerator StartFaz4()
     {
         Faz = 4;
-        GenerateBigTimer?.SendMessage("GenerateDisable");
-        GameObject.FindGameObjectsWithTag("Generator_S", _stoppable);
-        foreach (var g in _stoppable) g.SendMessage("StopGenerate", Faz4Pause);
+        GenerateBigTimer?.SendMessage(Messages.GenerateDisable);
+        GameObject.FindGameObjectsWithTag(Tags.Generator_S, _stoppable);
+        foreach (var g in _stoppable) g.SendMessage(Messages.StopGenerate, Faz4Pause);
         yield return new WaitForSeconds(1f);
-        for (int i = 0; i < Faz4FirstBig; i++) EnemyBigGenerator?.SendMessage("Create");
+        for (int i = 0; i < Faz4FirstBig; i++) EnemyBigGenerator?.SendMessage(Messages.Create);
         yield return new WaitForSeconds(Faz4Beat);
         for (int i = 1; i <= Faz4MoreBig; i++)
         {
-            EnemyBigGenerator?.SendMessage("Create");
+            EnemyBigGenerator?.SendMessage(Messages.Create);
             if (i < Faz4MoreBig)
             {
                 yield return new WaitForSeconds(Faz4Beat);
                 continue;
             }
             MaxNumberGenrate = MaxGenrate;
-            SendBig("SetOption", new Vector4(5f, -5f, 300f, 25f));
-            SendBig("GenerateEnable", 2);
+            SendBig(Messages.SetOption, new Vector4(5f, -5f, 300f, 25f));
+            SendBig(Messages.GenerateEnable, 2);
         }
     }
 
@@ -287,10 +287,10 @@ public class SurvivalControler : Behaviour
     private IEnumerator Rearm(int faz, Vector4 option, int type)
     {
         Faz = faz;
-        GenerateBigTimer?.SendMessage("GenerateDisable");
+        GenerateBigTimer?.SendMessage(Messages.GenerateDisable);
         yield return new WaitForSeconds(0.1f);
-        SendBig("SetOption", option);
-        SendBig("GenerateEnable", type);
+        SendBig(Messages.SetOption, option);
+        SendBig(Messages.GenerateEnable, type);
     }
 
     private void SendBig<T>(string message, T arg) => GenerateBigTimer?.SendMessage(message, arg);

@@ -3,6 +3,8 @@ using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using GustGarden.Game.level;
 
+using GustGarden.Game.core;
+
 namespace GustGarden.Game.spawning;
 
 /// <summary>A one-shot trigger: once the survival run reaches phase <see cref="Faz"/>, it sends "Create" to <see cref="TargetObject"/> a second later and goes.</summary>
@@ -23,7 +25,7 @@ public class EventCreator : Behaviour
     public IEnumerator Create()
     {
         yield return new WaitForSeconds(1f);
-        if (TargetObject != null && !TargetObject.IsDestroyed) TargetObject.SendMessage("Create");
+        if (TargetObject != null && !TargetObject.IsDestroyed) TargetObject.SendMessage(Messages.Create);
         yield return new WaitForSeconds(1f);
         Destroy(GameObject);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
@@ -42,7 +43,7 @@ public class FormGenerator : Behaviour
         while (Number_Cuont < MaxNumber)
         {
             var copy = Place(Number_Cuont);
-            copy?.SendMessage("AddForces", Gravity);
+            copy?.SendMessage(Messages.AddForces, Gravity);
             Number_Cuont += 1;
             yield return null;
         }
@@ -59,8 +60,8 @@ public class FormGenerator : Behaviour
             var copy = Place(side * Number_Cuont);
             if (copy != null)
             {
-                copy.SendMessage("AddSin", new Vector3(Sin_Speed, Sin_Min_X, Sin_Max_x));
-                copy.SendMessage("AddForces", Gravity);
+                copy.SendMessage(Messages.AddSin, new Vector3(Sin_Speed, Sin_Min_X, Sin_Max_x));
+                copy.SendMessage(Messages.AddForces, Gravity);
             }
             Number_Cuont += 1;
             yield return new WaitForSeconds(OneByOneBeat);

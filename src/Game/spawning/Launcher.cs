@@ -1,6 +1,7 @@
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
@@ -52,9 +53,9 @@ public abstract class Launcher : Behaviour
 
     protected void Tell(GameObject copy)
     {
-        copy.SendMessage("AddForces", FinalGravity);
-        copy.SendMessage("SpeedFallOff", WaitAfterPush);
-        copy.SendMessage("FastKillOff");
+        copy.SendMessage(Messages.AddForces, FinalGravity);
+        copy.SendMessage(Messages.SpeedFallOff, WaitAfterPush);
+        copy.SendMessage(Messages.FastKillOff);
     }
 
     /// <summary>One of the first three templates, each as likely.</summary>

@@ -39,7 +39,7 @@ public class Lole : Launcher
         if (template == null || Point == null) return;
         var p = Point.Position;
         var copy = Launch(template, new Vector3(p.X + Rand.Range(-range, range), p.Y + Rand.Range(0f, range), p.Z));
-        copy.SendMessage("AddSin", new Vector3(Sin_Speed, Sin_Min_X, Sin_Max_x));
+        copy.SendMessage(Messages.AddSin, new Vector3(Sin_Speed, Sin_Min_X, Sin_Max_x));
         Tell(copy);
     }
 }
