@@ -6,6 +6,7 @@ using GustGarden.Engine.Input;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Services;
 using GustGarden.Engine.Storage;
+using GustGarden.Game.core;
 
 namespace GustGarden.Desktop.Host;
 
@@ -36,6 +37,7 @@ public sealed class Session
 
     public GameRun CreateRun(IAudioBackend? audio, IInputSource? input)
     {
+        ClassWide.Reset();
         var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine);
         Application.Autoplay = Options.Autoplay;
         // Headless, the built-in player plays one level; in the window it stays to show the end panel.
@@ -70,8 +72,8 @@ public sealed class Session
     /// <summary>Every level gets the built-in player; other scenes (start-up, menu) are left alone.</summary>
     private static void AddPilot()
     {
-        if (GameObject.Find("GameControler") == null || GameObject.Find("AutoPilot") != null) return;
-        new GameObject("AutoPilot").AddComponent(new GustGarden.Game.player.AutoPilot());
+        if (GameObject.Find(ObjectNames.GameControler) == null || GameObject.Find(ObjectNames.AutoPilot) != null) return;
+        new GameObject(ObjectNames.AutoPilot).AddComponent(new GustGarden.Game.player.AutoPilot());
     }
 
     public static string ValidScenes(GameRun run) => string.Join(", ", run.Scenes.All.Select(s => $"{s.Index} {s.Name}"));

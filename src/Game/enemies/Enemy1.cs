@@ -60,7 +60,7 @@ public class Enemy1 : Behaviour
     {
         animSprite = GetComponent<SpriteAnimator>();
         if (Manager != null) Manager.Enemys += 1;
-        Sound_Player = GameObject.Find("SoundPlayer");
+        Sound_Player = GameObject.Find(ObjectNames.SoundPlayer);
     }
 
     // Set-up messages ------------------------------------------------------------------------
@@ -165,7 +165,7 @@ public class Enemy1 : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Trigger") || Die) return;
+        if (!other.CompareTag(Tags.Trigger) || Die) return;
         StartCoroutine(Enemy_Push());
         ContactGravity = 10f;
     }
@@ -185,20 +185,20 @@ public class Enemy1 : Behaviour
     {
         var other = collision.GameObject;
         float rise = _stepVelocity.Y;
-        if (other.CompareTag("DamWall") && !Die) StartCoroutine(Enemy_Die());
-        if (other.CompareTag("baloon") && rise > ImpactForce && !Die) ScoringKill();
-        if (other.CompareTag("Untagged") && other.Layer == GeometryLayer && rise > GeometryImpact && !Die) ScoringKill();
-        if (other.CompareTag("Flower") && !Die) FlowerHit();
-        if ((other.CompareTag("Damager") || other.CompareTag("Pig")) && !Die)
+        if (other.CompareTag(Tags.DamWall) && !Die) StartCoroutine(Enemy_Die());
+        if (other.CompareTag(Tags.Baloon) && rise > ImpactForce && !Die) ScoringKill();
+        if (other.CompareTag(Tags.Untagged) && other.Layer == GeometryLayer && rise > GeometryImpact && !Die) ScoringKill();
+        if (other.CompareTag(Tags.Flower) && !Die) FlowerHit();
+        if ((other.CompareTag(Tags.Damager) || other.CompareTag(Tags.Pig)) && !Die)
         {
-            if (Visible) Sound("Enemy1DieSnd");
+            if (Visible) Sound(Messages.Enemy1DieSnd);
             StartCoroutine(Enemy_Die());
         }
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("EnemyGravity") && _body != null)
+        if (other.CompareTag(Tags.EnemyGravity) && _body != null)
         {
             var own = Transform.Position;
             var toward = other.Transform.Position - own;
@@ -206,16 +206,16 @@ public class Enemy1 : Behaviour
             if (toward.LengthSquared() > 0f)
                 _body.AddForceAtPosition(Vector3.Normalize(toward) * ContactGravity * 1.5f, own, ForceMode.Force);
         }
-        if ((other.CompareTag("DamAreaE") || other.CompareTag("DamAllEnemy")) && !Die)
+        if ((other.CompareTag(Tags.DamAreaE) || other.CompareTag(Tags.DamAllEnemy)) && !Die)
         {
-            if (Visible) Sound("Enemy1DieSnd");
+            if (Visible) Sound(Messages.Enemy1DieSnd);
             StartCoroutine(Enemy_Die());
         }
     }
 
     private void ScoringKill()
     {
-        if (Visible) Sound("Enemy1DieSnd");
+        if (Visible) Sound(Messages.Enemy1DieSnd);
         var p = Transform.Position;
         Manager?.Show_Score(EnemyContract.ScorePoint(p));
         Manager?.CoinCreator(EnemyContract.CoinPoint(p));
@@ -228,13 +228,13 @@ public class Enemy1 : Behaviour
         var gm = Manager;
         if (gm == null || gm.Health != 2)
         {
-            Sound("Enemy1GrundedSnd");
-            Sound_Player?.SendMessage("EnemyGrundedFX", p);
+            Sound(Messages.Enemy1GrundedSnd);
+            Sound_Player?.SendMessage(Messages.EnemyGrundedFX, p);
         }
         else
         {
-            Sound("Enemy1GrundedSnd2");
-            Sound_Player?.SendMessage("EnemyGrundedFXBig", p);
+            Sound(Messages.Enemy1GrundedSnd2);
+            Sound_Player?.SendMessage(Messages.EnemyGrundedFXBig, p);
         }
         if (gm != null)
         {

@@ -455,7 +455,7 @@ public class HUDManager : Behaviour, ILevelHud
     {
         var music = Camera.Main?.GameObject.GetComponent<AudioSource>();
         if (music != null) music.Volume = 0f;
-        var sounds = GameObject.Find("SoundPlayer")?.GetComponent<AudioSource>();
+        var sounds = GameObject.Find(ObjectNames.SoundPlayer)?.GetComponent<AudioSource>();
         if (sounds != null) sounds.Volume = 0f;
     }
 
