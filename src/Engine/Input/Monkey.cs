@@ -10,7 +10,8 @@ namespace GustGarden.Engine.Input;
 /// <summary>
 /// Random input of a restless person, for soak runs of any scene: taps, holds and drags at random
 /// places, on the character and on whatever can be pressed (interface buttons, GUI buttons, world
-/// objects that take the pointer), Esc and the development keys, at a few gestures a second. It is a
+/// objects that take the pointer), Esc, the development and play keys and a gamepad, at a few
+/// gestures a second. It is a
 /// pilot of the input layer, so everything it does arrives exactly as a device's input would. It has
 /// its own random source from the run's seed, so the same seed gives the same gestures, and it draws
 /// nothing from the run's source, so the game's own draws stay the same sequence as without it.
@@ -25,7 +26,9 @@ public sealed class Monkey : IInputSource
     ];
 
     /// <summary>Keys a player could try on the keyboard.</summary>
-    public static readonly Key[] PlayKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.D, Key.W, Key.S, Key.Space, Key.Enter];
+    public static readonly Key[] PlayKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.D, Key.W, Key.S, Key.Space, Key.Enter, Key.Tab, Key.P, Key.LeftShift, Key.RightShift];
+
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
 
     /// <summary>The longest frame the gestures count: a stall in the window does not skip a whole gesture.</summary>
     private const float MaxStep = 0.1f;
@@ -39,6 +42,9 @@ public sealed class Monkey : IInputSource
     private Vector2 _from, _to, _pointer;
     private float _pressFor, _restFor, _elapsed;
     private Key _key;
+    private PadButton _pad;
+    private Vector2 _stick;
+    private bool _padPlugged;
 
     public Monkey(GameRun run, int seed)
     {
@@ -75,7 +81,12 @@ public sealed class Monkey : IInputSource
             case Gesture.Key:
                 if (pressing) s.SetKey(_key, true);
                 break;
+            case Gesture.Pad:
+                if (pressing) { s.PadButtons |= _pad; s.PadStick = _stick; }
+                break;
         }
+        // Once a pad was used it stays plugged in, as a real one does.
+        if (_padPlugged) s.PadConnected = true;
     }
 
     private void Next()
@@ -86,8 +97,9 @@ public sealed class Monkey : IInputSource
             < 0.36f => Gesture.Tap,
             < 0.56f => Gesture.Hold,
             < 0.70f => Gesture.Drag,
-            < 0.86f => Gesture.Key,
-            < 0.88f => Gesture.Leave,
+            < 0.84f => Gesture.Key,
+            < 0.88f => Gesture.Pad,
+            < 0.91f => Gesture.Leave,
             _ => Gesture.Rest,
         };
         Begin(g);
@@ -122,6 +134,13 @@ public sealed class Monkey : IInputSource
                 _to = _from;
                 _key = PickKey();
                 _pressFor = _random.Range(0.02f, _key is Key.Left or Key.Right or Key.A or Key.D ? 1.2f : 0.2f);
+                break;
+            case Gesture.Pad:
+                _to = _from;
+                _padPlugged = true;
+                _pad = _random.Value < 0.7f ? PadButtons[_random.Whole(0, PadButtons.Length - 1)] : PadButton.None;
+                _stick = _random.Value < 0.5f ? new Vector2(_random.Range(-1f, 1f), _random.Range(-1f, 1f)) : Vector2.Zero;
+                _pressFor = _random.Range(0.03f, 1.2f);
                 break;
             case Gesture.Leave:
                 _to = _from;
@@ -206,5 +225,5 @@ public sealed class Monkey : IInputSource
         return false;
     }
 
-    public enum Gesture { Rest, Tap, Hold, Drag, Key, Leave }
+    public enum Gesture { Rest, Tap, Hold, Drag, Key, Pad, Leave }
 }

@@ -221,9 +221,10 @@ public class HUDManager : Behaviour, ILevelHud
     protected override void Update()
     {
         var store = Run.Store;
+        KeysOnPanels(GameManager.Instance);
         if (_gameStart)
         {
-            if (Input.GetKeyDown(Key.Escape))
+            if (PanelKeys.PausePressed())
             {
                 if (Paused) Resume();
                 else Pause();
@@ -253,6 +254,28 @@ public class HUDManager : Behaviour, ILevelHud
             SetText(At(_gameoverFanPowerupNumber, i), fan);
         }
     }
+
+    /// <summary>Power-up keys during play; highlight and Enter on the pause and end panels.</summary>
+    private void KeysOnPanels(GameManager? gm)
+    {
+        GameObject? panel = Paused ? _pausePanel
+            : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
+        if (panel != null)
+        {
+            PanelKeys.Navigate(panel, panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null);
+            return;
+        }
+        PanelKeys.ClearFocus();
+        if (gm is { InMenu: true }) return;
+        switch (PanelKeys.PowerupPressed())
+        {
+            case 0: PanelKeys.PressButtonOf(_fanPowerupButton); break;
+            case 1: PanelKeys.PressButtonOf(_timePowerupButton); break;
+            case 2: PanelKeys.PressButtonOf(_tornadoPowerupButton); break;
+        }
+    }
+
+    private static GameObject? Active(GameObject? panel) => panel != null && panel.ActiveInHierarchy ? panel : null;
 
     /// <summary>Hearts by damage taken: −1 shows all four, 3 none; any other value leaves them as they were.</summary>
     private void ShowHearts(int health)

@@ -70,7 +70,7 @@ public class MonkeyTests
         f.Run.Input.Pilot = monkey;
         var s = f.Run.Input;
         var keys = new HashSet<Key>();
-        int longestHold = 0, hold = 0, leftPicture = 0, dragFrames = 0;
+        int longestHold = 0, hold = 0, leftPicture = 0, dragFrames = 0, padPresses = 0;
         for (int i = 0; i < 60 * 120; i++)
         {
             f.Step();
@@ -82,6 +82,7 @@ public class MonkeyTests
             longestHold = Math.Max(longestHold, hold);
             if (s.PointerHeld && !s.PointerDownThisFrame && s.PointerDelta.Length() > 1f) dragFrames++;
             if (!s.PointerInside) leftPicture++;
+            foreach (var pb in Enum.GetValues<PadButton>()) if (pb != PadButton.None && s.GetPadButtonDown(pb)) padPresses++;
         }
 
         Assert.True(target.Heard >= 3, $"the interface button was clicked {target.Heard} times");
@@ -90,7 +91,8 @@ public class MonkeyTests
         Assert.True(keys.Overlaps(Monkey.DevelopmentKeys), "no development key was pressed");
         Assert.True(longestHold > 30, $"longest hold {longestHold} frames");
         Assert.True(dragFrames > 60, $"{dragFrames} frames of dragging");
-        Assert.True(leftPicture > 0);
+        Assert.True(leftPicture > 0, $"left {leftPicture} of {monkey.Gestures} gestures");
+        Assert.True(padPresses > 0 && s.PadConnected, $"{padPresses} pad presses, connected {s.PadConnected}");
         // Human-like: a few gestures a second, not one a frame.
         Assert.InRange(monkey.Gestures / 120f, 0.8f, 5f);
     }
