@@ -21,7 +21,7 @@ namespace GustGarden.Game.level;
 /// best scores and the next open level stored). One HUD lives across scene loads; its restart, menu and
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
-public class HUDManager : Behaviour, ILevelHud
+public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
     public static HUDManager? Instance;
