@@ -92,6 +92,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     /// <summary>The run line printed when the program ends.</summary>
     public string Summary() => Session.RunEnd(_frames, _run?.Clock.UnscaledTime ?? 0f, _stats.MedianFps());
 
+    /// <summary>The stats line printed just before the run line.</summary>
+    public string Stats() => Session.RunStats(_run);
+
     protected override void LoadContent()
     {
         var boot = _session.Boot;
