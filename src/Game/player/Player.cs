@@ -25,9 +25,9 @@ public class Player : Behaviour
     // Phones take touches with their own speeds; the desktop build takes the mouse.
     private const bool Mobile = false;
     private const float PointerReach = 100f;
-    private const float TapAbove = 1.5f;
-    private const float TapAside = 4.5f;
-    private const float GustReach = 1f;
+    internal const float TapAbove = 1.5f;
+    internal const float TapAside = 4.5f;
+    internal const float GustReach = 1f;
     private const float AxisThreshold = 0.2f;
     private const float SoundRamp = 0.05f;
 
@@ -65,6 +65,7 @@ public class Player : Behaviour
     private Collider? _gust;
     private AudioSource? _sound;
     private Vector3? _holdPoint;
+    private DirectControls? _direct;
 
     private static float Dt => Time.DeltaTime;
     private GameManager? Manager => GameManager.Instance;
@@ -89,6 +90,8 @@ public class Player : Behaviour
             _sound.Volume = 0f;
         }
         First_Z_Pos = Transform.Position.Z;
+        _direct = new DirectControls(() => Die || GameObject == null ? null : Transform.Position);
+        GameRun.Current.Input.Assist = _direct;
         var puffTemplate = LevelHud.Current?.PuffEffect;
         if (puffTemplate != null && MUSMUS != null)
         {
@@ -367,6 +370,11 @@ public class Player : Behaviour
         }
         PlayerJumpUp = false;
         InJumpUp = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_direct != null && GameRun.HasCurrent && GameRun.Current.Input.Assist == _direct) GameRun.Current.Input.Assist = null;
     }
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
