@@ -68,7 +68,7 @@ public sealed class SceneManager
         if (_pending == null) return;
         var scene = _pending;
         _pending = null;
-        _run.ClearScene();
+        _run.Lifecycle.ClearScene();
         Active = scene;
         _run.Clock.MarkLevelLoaded();
         scene.Build(_run);
