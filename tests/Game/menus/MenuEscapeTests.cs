@@ -118,4 +118,13 @@ public sealed class MenuEscapeTests : IDisposable
         Assert.Equal("Main", MainMenu.State);
         Assert.Equal(Vector2.Zero, Camera);
     }
+
+    [Fact]
+    public void Quit_on_the_main_page_ends_the_program_and_Esc_there_does_not()
+    {
+        Esc();
+        Assert.False(GustGarden.Engine.Services.Application.QuitRequested);
+        Tap("MainMenus/MainMenu/Quit");
+        Assert.True(GustGarden.Engine.Services.Application.QuitRequested);
+    }
 }
