@@ -21,6 +21,8 @@ public sealed class CommandLine
     public bool CheckContent { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Uncapped { get; private set; }
+    /// <summary>Paint and synthesise everything afresh instead of reading the disk cache.</summary>
+    public bool NoCache { get; private set; }
     public bool Help { get; private set; }
 
     private static readonly (string Name, string? Value, string Text, Action<CommandLine, string> Apply)[] Options =
@@ -36,6 +38,7 @@ public sealed class CommandLine
         ("--check-content", null, "check every scene and template, print each fault, exit 0 when clean or 1", (c, _) => c.CheckContent = true),
         ("--autoplay", null, "let the built-in player play", (c, _) => c.Autoplay = true),
         ("--uncapped", null, "no vsync and no frame cap, for measuring", (c, _) => c.Uncapped = true),
+        ("--no-cache", null, "paint the art and synthesise the sound afresh instead of reading the disk cache", (c, _) => c.NoCache = true),
         ("--help", null, "show this list", (c, _) => c.Help = true),
     ];
 
