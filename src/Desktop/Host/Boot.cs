@@ -147,6 +147,7 @@ public sealed class Boot
             SoundExists = sounds.Contains,
             SpriteClipExists = name => Await(clips).Contains(name),
             AnimationExists = name => Await(animations).Contains(name),
+            ClipLibraryExists = name => Await(clips).HasLibrary(name),
         };
     }
 
