@@ -6,6 +6,7 @@ using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Services;
 using GustGarden.Engine.Storage;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Desktop.Testing;
@@ -45,6 +46,7 @@ public sealed class GameHarness : IDisposable
     {
         Application.Reset();
         Screen.Reset();
+        ClassWide.Reset();
         var boot = HarnessBoot.For(contentDir ?? RepositoryContent());
         var log = new List<string>();
         var store = dataDir == null ? PersistentStore.InMemory() : PersistentStore.Open(dataDir, line => log.Add("warning: " + line));
@@ -139,6 +141,7 @@ public sealed class GameHarness : IDisposable
         Run.Dispose();
         Application.Reset();
         Screen.Reset();
+        ClassWide.Reset();
     }
 
     private static int FramesFor(float seconds)

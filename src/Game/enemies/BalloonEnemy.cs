@@ -64,8 +64,8 @@ public abstract class BalloonEnemy : Behaviour
     protected void FindLevel(SpriteAnimator? animator = null)
     {
         animSprite = animator ?? GetComponent<SpriteAnimator>();
-        Game_Controler = GameObject.Find("GameControler");
-        Sound_Player = GameObject.Find("SoundPlayer");
+        Game_Controler = GameObject.Find(ObjectNames.GameControler);
+        Sound_Player = GameObject.Find(ObjectNames.SoundPlayer);
     }
 
     protected override void FixedUpdate()
@@ -135,20 +135,20 @@ public abstract class BalloonEnemy : Behaviour
     protected void FlowerSounds(bool lastHearts)
     {
         var p = Transform.Position;
-        Sound(lastHearts ? "Enemy1GrundedSnd2" : "Enemy1GrundedSnd");
-        Sound_Player?.SendMessage(lastHearts ? "EnemyGrundedFXBig" : "EnemyGrundedFX", p);
+        Sound(lastHearts ? Messages.Enemy1GrundedSnd2 : Messages.Enemy1GrundedSnd);
+        Sound_Player?.SendMessage(lastHearts ? Messages.EnemyGrundedFXBig : Messages.EnemyGrundedFX, p);
     }
 
     /// <summary>Sends one of the level run manager's score messages ("Show_Score", "Show_Score500", "Show_Score_Negativ") for a point near the camera.</summary>
     protected void ReportScore(string message, Vector3 at) => Game_Controler?.SendMessage(message, EnemyContract.ScorePoint(at));
 
-    protected void DropCoin(float x, float y) => Game_Controler?.SendMessage("CoinCreator", new Vector3(x, y, EnemyContract.CoinDepth));
+    protected void DropCoin(float x, float y) => Game_Controler?.SendMessage(Messages.CoinCreator, new Vector3(x, y, EnemyContract.CoinDepth));
 
     /// <summary>A big burst: 500 points and a ring of five coins around the enemy.</summary>
     protected void ReportBigBurst()
     {
         var p = Transform.Position;
-        ReportScore("Show_Score500", p);
+        ReportScore(Messages.Show_Score500, p);
         DropCoin(p.X, p.Y);
         DropCoin(p.X + 0.6f, p.Y);
         DropCoin(p.X, p.Y + 0.7f);

@@ -3,6 +3,7 @@ using GustGarden.Engine.Math;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.enemies;
@@ -93,7 +94,7 @@ public class Enemy1 : BalloonEnemy
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Trigger") || Die) return;
+        if (!other.CompareTag(Tags.Trigger) || Die) return;
         StartCoroutine(Enemy_Push());
         ContactGravity = 10f;
     }
@@ -113,31 +114,31 @@ public class Enemy1 : BalloonEnemy
     {
         var other = collision.GameObject;
         float rise = StepVelocity.Y;
-        if (other.CompareTag("DamWall") && !Die) StartCoroutine(Enemy_Die());
-        if (other.CompareTag("baloon") && rise > ImpactForce && !Die) ScoringKill();
-        if (other.CompareTag("Untagged") && other.Layer == GeometryLayer && rise > GeometryImpact && !Die) ScoringKill();
-        if (other.CompareTag("Flower") && !Die) FlowerHit();
-        if ((other.CompareTag("Damager") || other.CompareTag("Pig")) && !Die)
+        if (other.CompareTag(Tags.DamWall) && !Die) StartCoroutine(Enemy_Die());
+        if (other.CompareTag(Tags.Baloon) && rise > ImpactForce && !Die) ScoringKill();
+        if (other.CompareTag(Tags.Untagged) && other.Layer == GeometryLayer && rise > GeometryImpact && !Die) ScoringKill();
+        if (other.CompareTag(Tags.Flower) && !Die) FlowerHit();
+        if ((other.CompareTag(Tags.Damager) || other.CompareTag(Tags.Pig)) && !Die)
         {
-            if (Visible) Sound("Enemy1DieSnd");
+            if (Visible) Sound(Messages.Enemy1DieSnd);
             StartCoroutine(Enemy_Die());
         }
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("EnemyGravity") && Body != null)
+        if (other.CompareTag(Tags.EnemyGravity) && Body != null)
             EnemyContract.PullTowards(Body, Transform.Position, other.Transform.Position, ContactGravity * 1.5f);
-        if ((other.CompareTag("DamAreaE") || other.CompareTag("DamAllEnemy")) && !Die)
+        if ((other.CompareTag(Tags.DamAreaE) || other.CompareTag(Tags.DamAllEnemy)) && !Die)
         {
-            if (Visible) Sound("Enemy1DieSnd");
+            if (Visible) Sound(Messages.Enemy1DieSnd);
             StartCoroutine(Enemy_Die());
         }
     }
 
     private void ScoringKill()
     {
-        if (Visible) Sound("Enemy1DieSnd");
+        if (Visible) Sound(Messages.Enemy1DieSnd);
         var p = Transform.Position;
         Manager?.Show_Score(EnemyContract.ScorePoint(p));
         Manager?.CoinCreator(EnemyContract.CoinPoint(p));

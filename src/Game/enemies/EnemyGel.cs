@@ -1,4 +1,5 @@
 using System.Collections;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.enemies;
 
@@ -14,7 +15,7 @@ public class EnemyGel : SwayingEnemy
     protected override float AngularDivisor => 1.5f;
     protected override bool MovesWhileDying => true;
 
-    protected override void FlowerHit() => Sound("Enemy1GrundedSnd");
+    protected override void FlowerHit() => Sound(Messages.Enemy1GrundedSnd);
 
     public override IEnumerator Enemy_Die()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.enemies;
@@ -47,9 +48,9 @@ public class EnemyGravity : BalloonEnemy
         if (Body != null) Body.UseGravity = false;
         Signal = false;
         SetColliders(false);
-        SetTag("Untagged");
+        SetTag(Tags.Untagged);
         yield return new WaitForSeconds(FirstWait);
-        SetTag("EnemyGravity");
+        SetTag(Tags.EnemyGravity);
         if (UsGravity && Body != null) Body.UseGravity = true;
         SetColliders(true);
         Signal = true;
@@ -103,7 +104,7 @@ public class EnemyGravity : BalloonEnemy
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Trigger") || Die) return;
+        if (!other.CompareTag(Tags.Trigger) || Die) return;
         DetectPlayer = true;
         StartCoroutine(Enemy_Push());
     }
@@ -119,27 +120,27 @@ public class EnemyGravity : BalloonEnemy
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag("DamWall") && !Die) StartDeath();
-        if (other.CompareTag("Flower") && !Die)
+        if (other.CompareTag(Tags.DamWall) && !Die) StartDeath();
+        if (other.CompareTag(Tags.Flower) && !Die)
         {
             var gm = Manager;
             FlowerSounds(gm != null && gm.Health == 2);
-            ReportScore("Show_Score_Negativ", Transform.Position);
+            ReportScore(Messages.Show_Score_Negativ, Transform.Position);
             if (gm != null) gm.Health += 1;
             StartDeath();
         }
-        if (other.CompareTag("Damager") && !Die)
+        if (other.CompareTag(Tags.Damager) && !Die)
         {
-            Sound("Enemy1DieSnd");
+            Sound(Messages.Enemy1DieSnd);
             StartDeath();
         }
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if ((other.CompareTag("DamAreaE") || other.CompareTag("DamAllEnemy")) && !Die && Touches(other))
+        if ((other.CompareTag(Tags.DamAreaE) || other.CompareTag(Tags.DamAllEnemy)) && !Die && Touches(other))
         {
-            Sound("Enemy1DieSnd");
+            Sound(Messages.Enemy1DieSnd);
             StartDeath();
         }
     }

@@ -1,6 +1,7 @@
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.enemies;
@@ -22,7 +23,7 @@ public class EnemyPusher : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag("baloon")) return;
+        if (!other.CompareTag(Tags.Baloon)) return;
         var body = other.AttachedRigidbody;
         if (body == null) return;
         float r1 = Rand.Range(-ForceRandomiz.X, ForceRandomiz.X);

@@ -1,7 +1,8 @@
 using System.Collections;
+using GustGarden.Engine.Math;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
-using GustGarden.Engine.Math;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.enemies;
@@ -36,18 +37,18 @@ public class EnemyRed : SwayingEnemy
 
     protected override void FlowerHit()
     {
-        Sound("Enemy1GrundedSnd");
-        Sound_Player?.SendMessage("EnemyGrundedFX", Transform.Position);
-        ReportScore("Show_Score_Negativ", Transform.Position);
+        Sound(Messages.Enemy1GrundedSnd);
+        Sound_Player?.SendMessage(Messages.EnemyGrundedFX, Transform.Position);
+        ReportScore(Messages.Show_Score_Negativ, Transform.Position);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
         base.OnTriggerStay(other);
         // Only a blast that reaches its body counts, not one its feeling volume brushes.
-        if (other.CompareTag("DamAreaE") && !Die && Touches(other))
+        if (other.CompareTag(Tags.DamAreaE) && !Die && Touches(other))
         {
-            Sound("Enemy1DieSnd");
+            Sound(Messages.Enemy1DieSnd);
             StartDeath();
         }
     }
@@ -59,7 +60,7 @@ public class EnemyRed : SwayingEnemy
         CountOut();
         if (animSprite != null) animSprite.Play("E1_Die");
         ScaleBy(1.5f);
-        BecomeBlast("DamAreaE", 0.5f, kinematic: true);
+        BecomeBlast(Tags.DamAreaE, 0.5f, kinematic: true);
         while (Playing("E1_Die")) yield return null;
         if (Hull != null) Hull.Enabled = false;
         Destroy(GameObject);

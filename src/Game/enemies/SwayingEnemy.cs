@@ -2,6 +2,7 @@ using System.Collections;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.enemies;
@@ -91,7 +92,7 @@ public abstract class SwayingEnemy : BalloonEnemy
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Trigger")) return;
+        if (!other.CompareTag(Tags.Trigger)) return;
         StartCoroutine(Enemy_Push());
         ContactGravity = 10f;
     }
@@ -108,32 +109,32 @@ public abstract class SwayingEnemy : BalloonEnemy
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag("DamWall") && !Die) StartDeath();
-        if (other.CompareTag("baloon") && StepVelocity.Y > Impact && !Die)
+        if (other.CompareTag(Tags.DamWall) && !Die) StartDeath();
+        if (other.CompareTag(Tags.Baloon) && StepVelocity.Y > Impact && !Die)
         {
-            Sound("Enemy1DieSnd");
+            Sound(Messages.Enemy1DieSnd);
             if (Manager != null) Manager.Score += 100;
             var p = Transform.Position;
-            ReportScore("Show_Score", p);
+            ReportScore(Messages.Show_Score, p);
             DropCoin(p.X, p.Y);
             StartDeath();
         }
-        if (other.CompareTag("Flower") && !Die)
+        if (other.CompareTag(Tags.Flower) && !Die)
         {
             FlowerHit();
             if (Manager != null) Manager.Health += 1;
             StartDeath();
         }
-        if (other.CompareTag("Damager") && !Die)
+        if (other.CompareTag(Tags.Damager) && !Die)
         {
-            Sound("Enemy1DieSnd");
+            Sound(Messages.Enemy1DieSnd);
             StartDeath();
         }
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("baloon") && Body != null)
+        if (other.CompareTag(Tags.Baloon) && Body != null)
             EnemyContract.PullTowards(Body, Transform.Position, other.Transform.Position, ContactGravity);
     }
 }
