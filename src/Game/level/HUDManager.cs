@@ -202,6 +202,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 
     public void SetAudio()
     {
+        VoiceManeger.InitialiseAudio();
         bool on = Data.getItem("Game_Volume") != 0;
         AudioListener.Volume = on ? 1f : 0f;
         SetAlpha(_gameVoiceButton, on ? 1f : 0.5f);
