@@ -10,6 +10,7 @@ using GustGarden.Engine.Content;
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
+using GustGarden.Engine.Services;
 using GustGarden.Engine.Storage;
 
 namespace GustGarden.Desktop.Host;
@@ -155,6 +156,7 @@ public sealed class Boot
             SoundExists = sounds.Contains,
             SpriteClipExists = name => Await(clips).Contains(name),
             AnimationExists = name => Await(animations).Contains(name),
+            ClipLibraryExists = name => Await(clips).HasLibrary(name),
         };
     }
 
@@ -184,7 +186,8 @@ public sealed class Boot
 
     /// <summary>A run with every catalogue filled and the scenes registered; no scene is loaded yet.</summary>
     /// <param name="loadNote">Appended to each "scene loaded" line (the window adds how long the load took).</param>
-    public GameRun CreateRun(int seed, PersistentStore store, IAudioBackend? audio, IInputSource? input, Action<string> log, Func<SceneInfo, string>? loadNote = null)
+    public GameRun CreateRun(int seed, PersistentStore store, IAudioBackend? audio, IInputSource? input, Action<string> log, LinkOpener? links = null, bool adsReady = true,
+        Func<SceneInfo, string>? loadNote = null)
     {
         // Everything that can fail on bad files is asked for first, so a fault leaves no run behind.
         var content = Content;
@@ -192,7 +195,7 @@ public sealed class Boot
         var animations = Animations;
         var sounds = Sounds;
         if (content.LoadErrors.Count > 0) throw new ContentException(content.LoadErrors);
-        var run = new GameRun(new GameRunOptions { Seed = seed, Store = store, AudioBackend = audio, InputSource = input })
+        var run = new GameRun(new GameRunOptions { Seed = seed, Store = store, AudioBackend = audio, InputSource = input, Links = links, AdsReady = adsReady })
         {
             Log = log,
         };
