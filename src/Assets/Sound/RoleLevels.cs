@@ -8,7 +8,7 @@ namespace GustGarden.Assets.Sound;
 public static class RoleLevels
 {
     /// <summary>Loudest 100 ms of a burst: the reference every other role is set against.</summary>
-    public const double Burst = -21;
+    public const double Burst = -22.5;
 
     /// <summary>How far under the bursts the music sits, as heard.</summary>
     public const double MusicMargin = 9;
@@ -17,7 +17,7 @@ public static class RoleLevels
     public const float MusicVolume = 0.3f;
 
     /// <summary>Highest sample of any effect: five of them at once stay under full scale.</summary>
-    public const double EffectCeilingDb = -15.5;
+    public const double EffectCeilingDb = -16;
 
     /// <summary>Highest sample of a music piece as made; played at <see cref="MusicVolume"/>.</summary>
     public const double MusicCeilingDb = -6;

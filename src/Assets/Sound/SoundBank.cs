@@ -16,7 +16,7 @@ public static class SoundBank
     [
         ("ui_click", SoundRole.Feedback, UiSounds.Click),
         ("ui_back", SoundRole.Feedback, UiSounds.Back),
-        ("ui_buy", SoundRole.Pickup, UiSounds.Buy),
+        ("ui_buy", SoundRole.Feedback, UiSounds.Buy),
         ("ui_denied", SoundRole.Feedback, UiSounds.Denied),
         ("ui_page", SoundRole.Feedback, UiSounds.Page),
         ("ui_star", SoundRole.Jingle, UiSounds.Star),
@@ -82,7 +82,7 @@ public static class SoundBank
             $"Unknown sound '{name}'. Valid names: {string.Join(", ", NameList)}.", nameof(name));
     }
 
-    private static SynthClip Make(int index) => Entries[index].Make();
+    private static SynthClip Make(int index) => Mastering.Finish(Entries[index].Make(), Entries[index].Role);
 
     /// <summary>Synthesises every clip, in the order of <see cref="Names"/>.</summary>
     public static IReadOnlyList<SynthClip> CreateAll()

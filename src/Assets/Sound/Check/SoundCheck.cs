@@ -11,7 +11,7 @@ namespace GustGarden.Assets.Sound.Check;
 public static class SoundCheck
 {
     /// <summary>Below this a sample is not heard at full volume: what "audible end" and "silent tail" count from.</summary>
-    public const double AudibleDb = -60;
+    public const double AudibleDb = Mastering.AudibleDb;
 
     /// <summary>Rate multiple of the reference render for the aliasing figure.</summary>
     public const int Oversample = 4;
@@ -62,13 +62,7 @@ public static class SoundCheck
     }
 
     /// <summary>Samples up to and including the last one at or above <see cref="AudibleDb"/>.</summary>
-    public static int AudibleEnd(ReadOnlySpan<float> x)
-    {
-        float threshold = (float)Math.Pow(10, AudibleDb / 20);
-        for (int i = x.Length - 1; i >= 0; i--)
-            if (Math.Abs(x[i]) >= threshold) return i + 1;
-        return 0;
-    }
+    public static int AudibleEnd(ReadOnlySpan<float> x) => Mastering.AudibleEnd(x, AudibleDb);
 
     /// <summary>
     /// The clip's tones (noise silenced) made at the base rate and again at <see cref="Oversample"/> times it: the

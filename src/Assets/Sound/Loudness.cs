@@ -1,4 +1,4 @@
-namespace GustGarden.Assets.Sound.Check;
+namespace GustGarden.Assets.Sound;
 
 /// <summary>
 /// Loudness as the ear weighs it: the K-weighting of the broadcast loudness standard (a high shelf of about
@@ -14,47 +14,38 @@ public static class Loudness
 
     /// <summary>
     /// Loudness of the loudest <see cref="WindowSeconds"/> of the clip (windows 10 ms apart). A clip shorter
-    /// than the window counts as followed by silence; a loop's windows run on across its seam.
+    /// than the window counts as followed by silence; a loop's windows run on across its seam. Allocates nothing
+    /// on the heap, as clips are levelled with it while they are made.
     /// </summary>
     public static double LoudestWindow(ReadOnlySpan<float> x, int rate, bool loop)
     {
         if (x.IsEmpty) return Silent;
-        var weighted = Weighted(x, rate, loop);
         int window = (int)Math.Round(WindowSeconds * rate);
         int hop = Math.Max(1, rate / 100);
-        int n = weighted.Length;
-        // Running sums over a doubled copy for loops, over the clip padded with silence otherwise.
-        int span = loop ? n + window : n;
-        var sum = new double[span + 1];
-        for (int i = 0; i < span; i++)
-        {
-            double v = loop ? weighted[i % n] : weighted[i];
-            sum[i + 1] = sum[i] + v * v;
-        }
-        double best = 0;
-        int lastStart = loop ? n - 1 : Math.Max(0, n - window);
-        for (int start = 0; start <= lastStart; start += hop)
-        {
-            int end = Math.Min(span, start + window);
-            best = Math.Max(best, sum[end] - sum[start]);
-        }
-        if (!loop && n > window)
-            best = Math.Max(best, sum[n] - sum[n - window]);
-        return best <= 0 ? Silent : -0.691 + 10 * Math.Log10(best / window);
-    }
-
-    /// <summary>The K-weighted signal; a loop is weighted after one pass to settle the filters across its seam.</summary>
-    public static double[] Weighted(ReadOnlySpan<float> x, int rate, bool loop)
-    {
+        int n = x.Length;
         var shelf = Biquad.Shelf(rate);
         var highPass = Biquad.HighPass(rate);
+        // A loop is weighted after one pass, so the filters come to its seam already settled.
         if (loop)
         {
             foreach (float v in x) highPass.Next(shelf.Next(v));
         }
-        var y = new double[x.Length];
-        for (int i = 0; i < x.Length; i++) y[i] = highPass.Next(shelf.Next(x[i]));
-        return y;
+        Span<float> ring = window <= 16384 ? stackalloc float[window] : new float[window];
+        ring.Clear();
+        int total = loop ? n + window : Math.Max(n, window);
+        double sum = 0, best = 0;
+        for (int i = 0; i < total; i++)
+        {
+            float input = i < n ? x[i] : loop ? x[i % n] : 0f;
+            double y = highPass.Next(shelf.Next(input));
+            float square = (float)(y * y);
+            int slot = i % window;
+            sum += square - ring[slot];
+            ring[slot] = square;
+            int end = i + 1;
+            if (end >= window && (end % hop == 0 || end == total)) best = Math.Max(best, sum);
+        }
+        return best <= 1e-30 ? Silent : -0.691 + 10 * Math.Log10(best / window);
     }
 
     private struct Biquad
