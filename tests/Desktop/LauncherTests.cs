@@ -37,14 +37,16 @@ public sealed class LauncherTests
         Assert.Equal("", errors);
     }
 
-    [Fact]
-    public void An_unknown_scene_lists_the_valid_scenes_and_exits_2()
+    [Theory]
+    [InlineData("Nowhere", "'Nowhere'")]
+    [InlineData("Menu\nLevel1", "'Menu\\nLevel1'")]
+    public void An_unknown_scene_lists_the_valid_scenes_and_exits_2(string scene, string shown)
     {
         using var content = FixtureContent.StartupAndMenu();
-        var (code, _, errors) = Launch("--headless", "--content", content.Path, "--data-dir", content.DataDir, "--scene", "Nowhere");
+        var (code, _, errors) = Launch("--headless", "--content", content.Path, "--data-dir", content.DataDir, "--scene", scene);
         Assert.Equal(2, code);
-        var line = Assert.Single(LinesOf(errors));
-        Assert.Contains("'Nowhere'", line);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(shown, line);
         Assert.Contains("0 Startup", line);
         Assert.Contains("1 Menu", line);
     }

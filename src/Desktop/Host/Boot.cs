@@ -10,6 +10,7 @@ using GustGarden.Engine.Content;
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
+using GustGarden.Engine.Services;
 using GustGarden.Engine.Storage;
 
 namespace GustGarden.Desktop.Host;
@@ -147,6 +148,7 @@ public sealed class Boot
             SoundExists = sounds.Contains,
             SpriteClipExists = name => Await(clips).Contains(name),
             AnimationExists = name => Await(animations).Contains(name),
+            ClipLibraryExists = name => Await(clips).HasLibrary(name),
         };
     }
 
@@ -175,7 +177,7 @@ public sealed class Boot
     }
 
     /// <summary>A run with every catalogue filled and the scenes registered; no scene is loaded yet.</summary>
-    public GameRun CreateRun(int seed, PersistentStore store, IAudioBackend? audio, IInputSource? input, Action<string> log)
+    public GameRun CreateRun(int seed, PersistentStore store, IAudioBackend? audio, IInputSource? input, Action<string> log, LinkOpener? links = null, bool adsReady = true)
     {
         // Everything that can fail on bad files is asked for first, so a fault leaves no run behind.
         var content = Content;
@@ -183,7 +185,7 @@ public sealed class Boot
         var animations = Animations;
         var sounds = Sounds;
         if (content.LoadErrors.Count > 0) throw new ContentException(content.LoadErrors);
-        var run = new GameRun(new GameRunOptions { Seed = seed, Store = store, AudioBackend = audio, InputSource = input })
+        var run = new GameRun(new GameRunOptions { Seed = seed, Store = store, AudioBackend = audio, InputSource = input, Links = links, AdsReady = adsReady })
         {
             Log = log,
         };

@@ -38,6 +38,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private int _frames;
     private int _targetRate;
     private bool _leftAlt, _rightAlt, _toggleAsked;
+    private readonly string? _settingsFolder;
+    private bool _startFullScreen;
+    private WindowSettings? _saved;
 
     /// <summary>Exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
@@ -48,6 +51,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _options = options;
         _session = session;
         AudioAllowed = audioAllowed;
+        _settingsFolder = session.Store.FilePath is { } store ? Path.GetDirectoryName(store) : null;
+        var saved = _settingsFolder == null ? null : WindowSettings.Load(_settingsFolder, line => session.Out.WriteLine("warning: " + line));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = WindowWidth,
@@ -57,6 +62,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             IsFullScreen = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        _saved = saved;
+        var size = WindowSettings.Fit(saved, null);
+        _graphics.PreferredBackBufferWidth = size.X;
+        _graphics.PreferredBackBufferHeight = size.Y;
+        _windowedSize = size;
+        _startFullScreen = saved is { FullScreen: true };
         Window.Title = "Gust Garden";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -81,6 +92,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     /// <summary>The run line printed when the program ends.</summary>
     public string Summary() => Session.RunEnd(_frames, _run?.Clock.UnscaledTime ?? 0f, _stats.MedianFps());
 
+    /// <summary>The stats line printed just before the run line.</summary>
+    public string Stats() => Session.RunStats(_run);
+
     protected override void LoadContent()
     {
         var boot = _session.Boot;
@@ -102,6 +116,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _interface = new InterfaceRenderer(GraphicsDevice, boot.Art, fonts, _world.Pages) { Warn = run.Warn };
         run.DrawFrame = DrawPicture;
         RefreshPicture();
+        if (_startFullScreen) ToggleFullScreen();
+        else FitToScreen();
         if (!_session.StartScenes(run))
         {
             ExitCode = 2;
@@ -111,6 +127,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        SaveSettings();
         _interface?.Dispose();
         _world?.Dispose();
         _audio?.Dispose();
@@ -253,6 +270,31 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplySize(mode.Width, mode.Height, fullScreen: true);
         }
+        SaveSettings();
+    }
+
+    /// <summary>A window with its title bar taller or wider than the screen's usable area is made to fit it.</summary>
+    private void FitToScreen()
+    {
+        var room = SdlDisplay.RoomFor(Window.Handle);
+        if (room == null) return;
+        var size = WindowSettings.Fit(_saved, room);
+        if (size.X == _graphics.PreferredBackBufferWidth && size.Y == _graphics.PreferredBackBufferHeight) return;
+        _windowedSize = size;
+        ApplySize(size.X, size.Y, fullScreen: false);
+    }
+
+    /// <summary>The windowed size and the full-screen choice, for the next start.</summary>
+    private void SaveSettings()
+    {
+        if (_settingsFolder == null || _options.Headless) return;
+        if (!_graphics.IsFullScreen)
+        {
+            var b = Window.ClientBounds;
+            if (b.Width >= WindowSettings.MinWidth && b.Height >= WindowSettings.MinHeight) _windowedSize = new Point(b.Width, b.Height);
+        }
+        new WindowSettings(_windowedSize.X, _windowedSize.Y, _graphics.IsFullScreen)
+            .Save(_settingsFolder, line => _session.Out.WriteLine("warning: " + line));
     }
 
     private void ApplySize(int width, int height, bool fullScreen)

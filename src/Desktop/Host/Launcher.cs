@@ -38,6 +38,7 @@ public static class Launcher
             return 2;
         }
         if (options.CheckContent) return ContentCheck.Run(contentDir, output);
+        if (options.ListScenes) return ListScenes(contentDir, output, errors);
 
         Application.Reset();
         int seed = options.Seed ?? SeedFromClock();
@@ -54,7 +55,7 @@ public static class Launcher
             // A wrong scene name fails before any window opens.
             if (options.Scene != null && boot.ResolveScene(options.Scene) == null)
             {
-                errors.WriteLine($"error: no scene '{options.Scene}'; valid scenes: {boot.SceneList()}");
+                errors.WriteLine($"error: no scene {CommandLine.Quote(options.Scene)}; valid scenes: {boot.SceneList()}");
                 return 2;
             }
             return options.Headless ? HeadlessRunner.Run(session) : RunWindow(session);
@@ -69,6 +70,25 @@ public static class Launcher
         {
             errors.WriteLine($"error: {e.GetType().Name}: {e.Message}");
             errors.WriteLine(e.StackTrace);
+            return 1;
+        }
+    }
+
+    /// <summary>--list-scenes: "INDEX NAME" a line, what the soak script runs.</summary>
+    private static int ListScenes(string contentDir, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var content = Boot.LoadContent(contentDir, new Engine.Content.ContentOptions());
+            using var probe = new Engine.GameRun();
+            content.RegisterScenes(probe);
+            foreach (var s in probe.Scenes.All) output.WriteLine($"{s.Index} {s.Name}");
+            return 0;
+        }
+        catch (Engine.Content.ContentException e)
+        {
+            errors.WriteLine("error: the content cannot be used:");
+            errors.WriteLine(e.Message);
             return 1;
         }
     }
@@ -89,6 +109,7 @@ public static class Launcher
         using (host)
         {
             host.Run();
+            session.Out.WriteLine(host.Stats());
             session.Out.WriteLine(host.Summary());
             return host.ExitCode;
         }
@@ -124,7 +145,7 @@ public static class Launcher
                 registrations.Add(PosixSignalRegistration.Create(signal, ctx =>
                 {
                     ctx.Cancel = true;
-                    Application.Quit();
+                    Application.QuitFromOutside();
                 }));
             }
             catch (PlatformNotSupportedException)

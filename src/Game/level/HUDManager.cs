@@ -21,7 +21,7 @@ namespace GustGarden.Game.level;
 /// best scores and the next open level stored). One HUD lives across scene loads; its restart, menu and
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
-public class HUDManager : Behaviour, ILevelHud
+public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
     public static HUDManager? Instance;
@@ -202,6 +202,7 @@ public class HUDManager : Behaviour, ILevelHud
 
     public void SetAudio()
     {
+        VoiceManeger.InitialiseAudio();
         bool on = Data.getItem("Game_Volume") != 0;
         AudioListener.Volume = on ? 1f : 0f;
         SetAlpha(_gameVoiceButton, on ? 1f : 0.5f);
@@ -221,9 +222,10 @@ public class HUDManager : Behaviour, ILevelHud
     protected override void Update()
     {
         var store = Run.Store;
+        KeysOnPanels(GameManager.Instance);
         if (_gameStart)
         {
-            if (Input.GetKeyDown(Key.Escape))
+            if (PanelKeys.PausePressed())
             {
                 if (Paused) Resume();
                 else Pause();
@@ -253,6 +255,28 @@ public class HUDManager : Behaviour, ILevelHud
             SetText(At(_gameoverFanPowerupNumber, i), fan);
         }
     }
+
+    /// <summary>Power-up keys during play; highlight and Enter on the pause and end panels.</summary>
+    private void KeysOnPanels(GameManager? gm)
+    {
+        GameObject? panel = Paused ? _pausePanel
+            : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
+        if (panel != null)
+        {
+            PanelKeys.Navigate(panel, panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null);
+            return;
+        }
+        PanelKeys.ClearFocus();
+        if (gm is { InMenu: true }) return;
+        switch (PanelKeys.PowerupPressed())
+        {
+            case 0: PanelKeys.PressButtonOf(_fanPowerupButton); break;
+            case 1: PanelKeys.PressButtonOf(_timePowerupButton); break;
+            case 2: PanelKeys.PressButtonOf(_tornadoPowerupButton); break;
+        }
+    }
+
+    private static GameObject? Active(GameObject? panel) => panel != null && panel.ActiveInHierarchy ? panel : null;
 
     /// <summary>Hearts by damage taken: −1 shows all four, 3 none; any other value leaves them as they were.</summary>
     private void ShowHearts(int health)
@@ -455,7 +479,7 @@ public class HUDManager : Behaviour, ILevelHud
     {
         var music = Camera.Main?.GameObject.GetComponent<AudioSource>();
         if (music != null) music.Volume = 0f;
-        var sounds = GameObject.Find("SoundPlayer")?.GetComponent<AudioSource>();
+        var sounds = GameObject.Find(ObjectNames.SoundPlayer)?.GetComponent<AudioSource>();
         if (sounds != null) sounds.Volume = 0f;
     }
 

@@ -62,7 +62,7 @@ public class PlaygroundHud : Behaviour, ILevelHud
             if (Input.GetKeyDown(Key.G)) gm.BonusShieldSet();
             if (Input.GetKeyDown(Key.M)) gm.StartCoroutine(gm.BonusSuckerSet());
             if (Input.GetKeyDown(Key.H) && gm.Health == 0) gm.ExtraHeart();
-            if (Input.GetKeyDown(Key.P)) GameObject.Find("Player")?.SendMessage("SetSuperPuff");
+            if (Input.GetKeyDown(Key.P)) GameObject.Find(ObjectNames.Player)?.SendMessage(Messages.SetSuperPuff);
             if (Input.GetKeyDown(Key.B)) gm.StartCoroutine(gm.BonusFriendSet());
         }
         if (Input.GetKeyDown(Key.R)) GameRun.Current.Scenes.Load(GameRun.Current.Scenes.ActiveIndex);

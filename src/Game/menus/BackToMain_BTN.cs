@@ -1,5 +1,6 @@
 using System.Collections;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -9,7 +10,7 @@ public class BackToMain_BTN : Behaviour
     public GameObject? MainMenus;
     public bool InUse;
 
-    protected override void Start() => MainMenus = GameObject.Find("MainMenus");
+    protected override void Start() => MainMenus = GameObject.Find(ObjectNames.MainMenus);
 
     protected override void OnMouseUpAsButton()
     {

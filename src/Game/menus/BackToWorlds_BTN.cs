@@ -1,5 +1,6 @@
 using System.Collections;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -13,7 +14,7 @@ public class BackToWorlds_BTN : Behaviour
     public GameObject? Autumn;
     public GameObject? Winter;
 
-    protected override void Start() => MainMenus = GameObject.Find("MainMenus");
+    protected override void Start() => MainMenus = GameObject.Find(ObjectNames.MainMenus);
 
     protected override void OnMouseUpAsButton()
     {

@@ -388,6 +388,9 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void AStoredSilenceMutesTheLevelFromItsStart()
     {
+        // Sound switched off in the menu: the audio set-up has run and stored its silence.
+        _rig.Store.SetInt("Quilmar_Volume", 1);
+        _rig.Store.SetInt("Game_Volume", 0);
         _rig.Play(5);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), Hud._gameVoiceButton!.Color);
