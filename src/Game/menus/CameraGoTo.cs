@@ -1,5 +1,6 @@
 using GustGarden.Engine.Scene;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -13,7 +14,7 @@ public class CameraGoTo : Behaviour
 
     protected override void Start()
     {
-        MenuControler = GameObject.Find("MenuControler");
+        MenuControler = GameObject.Find(ObjectNames.MenuControler);
         MyScale = Transform.LocalScale;
     }
 
@@ -22,6 +23,6 @@ public class CameraGoTo : Behaviour
         if (MainMenuControler.CameraInMove) return;
         MainMenuControler.State = State;
         StartCoroutine(PressFeedback.Swell(Transform, MyScale));
-        MenuControler?.SendMessage("CameraMove", Posation);
+        MenuControler?.SendMessage(Messages.CameraMove, Posation);
     }
 }

@@ -39,6 +39,6 @@ public class LevelS_BTN : Behaviour
     protected override void OnMouseDown()
     {
         if (!LevelOn) return;
-        StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find("LevelLoader")?.SendMessage("Load", Level_Number)));
+        StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find(ObjectNames.LevelLoader)?.SendMessage(Messages.Load, Level_Number)));
     }
 }

@@ -1,5 +1,6 @@
 using GustGarden.Engine.Scene;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -9,12 +10,12 @@ public class SurvivalBTN : Behaviour
     public Vector3 Posation;
     public GameObject? MenuControler;
 
-    protected override void Start() => MenuControler = GameObject.Find("MenuControler");
+    protected override void Start() => MenuControler = GameObject.Find(ObjectNames.MenuControler);
 
     protected override void OnMouseDown()
     {
         if (MainMenuControler.CameraInMove) return;
         MainMenuControler.State = MainMenuControler.SurvivalPage;
-        MenuControler?.SendMessage("CameraMove", Posation);
+        MenuControler?.SendMessage(Messages.CameraMove, Posation);
     }
 }

@@ -73,6 +73,6 @@ public class Survival_Leves_BTN : Behaviour
     protected override void OnMouseDown()
     {
         if (!LevelOn) return;
-        StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find("LevelLoader")?.SendMessage("Load", Level_Number + 60)));
+        StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find(ObjectNames.LevelLoader)?.SendMessage(Messages.Load, Level_Number + 60)));
     }
 }

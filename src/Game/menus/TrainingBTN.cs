@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -8,5 +9,5 @@ public class TrainingBTN : Behaviour
     public int Level_Number = 1;
 
     protected override void OnMouseDown()
-        => StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find("LevelLoader")?.SendMessage("Load", Level_Number + 60)));
+        => StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find(ObjectNames.LevelLoader)?.SendMessage(Messages.Load, Level_Number + 60)));
 }

@@ -4,6 +4,7 @@ using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.spawning;
 
@@ -27,10 +28,10 @@ public class BonusGenerator_S : Behaviour
     protected override void Start()
     {
         InvokeRepeating(nameof(Create), FirstWait, Speed);
-        if (Template != null && Template.Name == "Bonus_Friend")
+        if (Template != null && Template.Name == ObjectNames.Bonus_Friend)
         {
             BonusFr = true;
-            _animator = GameObject.Find("Friend_Run")?.GetComponent<ClipAnimation>();
+            _animator = GameObject.Find(ObjectNames.Friend_Run)?.GetComponent<ClipAnimation>();
         }
     }
 
@@ -64,7 +65,7 @@ public class BonusGenerator_S : Behaviour
         var e = copy.Transform.EulerAngles;
         // Pickups are built lying back a quarter turn about x; their pictures stand up again inside.
         copy.Transform.EulerAngles = new Vector3(-90f, e.Y, e.Z);
-        copy.SendMessage("AddForces", Gravity);
-        copy.SendMessage("AddOption", new Vector3(BonusFirstWait, BonusWait, 0f));
+        copy.SendMessage(Messages.AddForces, Gravity);
+        copy.SendMessage(Messages.AddOption, new Vector3(BonusFirstWait, BonusWait, 0f));
     }
 }

@@ -1,6 +1,7 @@
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.spawning;
 
@@ -55,6 +56,6 @@ public abstract class WaveGenerator : Behaviour
             Gravity.X + Rand.Range(0f, RandomGravity.X),
             Gravity.Y + Rand.Range(0f, RandomGravity.Y),
             MaxSpeed);
-        copy.SendMessage("AddForces", FinalGravity);
+        copy.SendMessage(Messages.AddForces, FinalGravity);
     }
 }
