@@ -19,7 +19,7 @@ internal static class PropSounds
     public static SynthClip PistonDown()
     {
         var s = Synth.Buffer(0.9f);
-        Layers.Tone(s, 0f, 0.9f, 70f, 140f, WaveShape.Saw, 0.35f, attack: 0.08f, decay: 0.6f, vibratoDepth: 0.03f, vibratoHz: 22f);
+        Layers.Tone(s, 0f, 0.9f, 70f, 140f, WaveShape.Triangle, 0.4f, attack: 0.08f, decay: 0.6f, vibratoDepth: 0.03f, vibratoHz: 22f);
         Layers.Tone(s, 0f, 0.9f, 140f, 280f, WaveShape.Sine, 0.2f, attack: 0.08f, decay: 0.5f);
         Layers.NoiseBurst(s, 0f, 0.9f, 1500f, 2500f, 0.7f, 0.2f, seed: 602, attack: 0.1f, decay: 0.4f, release: 0.1f);
         return ClipFinish.OneShot("piston_down", s, fadeIn: 0.01f, fadeOut: 0.08f);
