@@ -82,17 +82,20 @@ internal static class CreatureSounds
         return ClipFinish.OneShot("thunder", s, fadeIn: 0.0003f, fadeOut: 0.1f);
     }
 
-    // Wings: a saw buzz with a fast flutter, looping without a seam.
+    // Wings: a buzz of a few harmonics with a fast flutter. Every partial and the flutter make whole cycles
+    // in the loop, so it joins without a seam, and nothing lies near the top of the band to alias.
     public static SynthClip WaspBuzz()
     {
         var s = Synth.Buffer(WaspLoopSeconds);
-        var osc = new Oscillator(0f);
-        var flutter = new Oscillator(0f);
+        const double f0 = 220.0, flutter = 36.0;
+        double rate = s.Length / (double)WaspLoopSeconds;
         for (int n = 0; n < s.Length; n++)
         {
-            // Whole cycles of both in the loop: 220 Hz and 36 Hz fit 0.5 s exactly.
-            float amp = 0.6f + 0.4f * flutter.Sine(36f);
-            s[n] = 0.35f * osc.Saw(220f) * amp;
+            double t = n / rate;
+            double v = 0.0;
+            for (int k = 1; k <= 7; k++) v += Math.Sin(2.0 * Math.PI * f0 * k * t) / k;
+            double amp = 0.6 + 0.4 * Math.Sin(2.0 * Math.PI * flutter * t);
+            s[n] = (float)(0.3 * v * amp);
         }
         return ClipFinish.Loop("wasp_buzz", s);
     }

@@ -21,7 +21,7 @@ public sealed class DesktopInput : IInputSource
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly List<int> _seen = new();
     private bool _primaryWasDown, _ignorePrimary;
-    private bool _touchBroken;
+    private bool _touchBroken, _padBroken;
 
     public DesktopInput(Func<Point, Vector2?> mapToPicture, Func<int>? pictureHeight = null)
     {
@@ -60,6 +60,39 @@ public sealed class DesktopInput : IInputSource
         }
 
         ReadTouches(s, height);
+        if (Active) ReadPad(s);
+    }
+
+    /// <summary>Polled every frame, so a pad plugged in mid-level plays at once.</summary>
+    private void ReadPad(InputSnapshot s)
+    {
+        if (_padBroken) return;
+        GamePadState pad;
+        try { pad = GamePad.GetState(PlayerIndex.One); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or DllNotFoundException)
+        {
+            _padBroken = true;
+            return;
+        }
+        if (!pad.IsConnected) return;
+        s.PadConnected = true;
+        var b = PadButton.None;
+        if (pad.Buttons.A == ButtonState.Pressed) b |= PadButton.A;
+        if (pad.Buttons.B == ButtonState.Pressed) b |= PadButton.B;
+        if (pad.Buttons.X == ButtonState.Pressed) b |= PadButton.X;
+        if (pad.Buttons.Y == ButtonState.Pressed) b |= PadButton.Y;
+        if (pad.Buttons.LeftShoulder == ButtonState.Pressed) b |= PadButton.LeftShoulder;
+        if (pad.Buttons.RightShoulder == ButtonState.Pressed) b |= PadButton.RightShoulder;
+        if (pad.Triggers.Left > 0.5f) b |= PadButton.LeftTrigger;
+        if (pad.Triggers.Right > 0.5f) b |= PadButton.RightTrigger;
+        if (pad.Buttons.Start == ButtonState.Pressed) b |= PadButton.Start;
+        if (pad.Buttons.Back == ButtonState.Pressed) b |= PadButton.Back;
+        if (pad.DPad.Left == ButtonState.Pressed) b |= PadButton.DPadLeft;
+        if (pad.DPad.Right == ButtonState.Pressed) b |= PadButton.DPadRight;
+        if (pad.DPad.Up == ButtonState.Pressed) b |= PadButton.DPadUp;
+        if (pad.DPad.Down == ButtonState.Pressed) b |= PadButton.DPadDown;
+        s.PadButtons = b;
+        s.PadStick = pad.ThumbSticks.Left;
     }
 
     private void ReadTouches(InputSnapshot s, int height)

@@ -24,4 +24,8 @@ public static class Input
     public static bool AnyKey => S.AnyKey;
     public static bool PointerOverInterface => S.PointerOverInterface;
     public static Vector2 PointerWorld => S.PointerWorld;
+    public static bool PadConnected => S.PadConnected;
+    public static Vector2 PadStick => S.PadStick;
+    public static bool GetPadButton(PadButton b) => S.GetPadButton(b);
+    public static bool GetPadButtonDown(PadButton b) => S.GetPadButtonDown(b);
 }

@@ -19,6 +19,11 @@ public sealed class InputSnapshot
     public bool SecondaryButton;
     public bool MiddleButton;
     public readonly List<Touch> Touches = new();
+    /// <summary>A gamepad is plugged in; read each frame, so one connected mid-level is picked up at once.</summary>
+    public bool PadConnected;
+    public PadButton PadButtons;
+    /// <summary>The left stick, each axis -1..1, y up; a small dead zone is the source's business.</summary>
+    public Vector2 PadStick;
 
     public bool IsKeyHeld(Key key) => _keys[Index(key)];
 
@@ -33,6 +38,9 @@ public sealed class InputSnapshot
         PointerInside = true;
         PrimaryButton = SecondaryButton = MiddleButton = false;
         Touches.Clear();
+        PadConnected = false;
+        PadButtons = PadButton.None;
+        PadStick = Vector2.Zero;
     }
 
     private static int Index(Key key)

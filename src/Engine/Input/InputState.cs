@@ -21,6 +21,8 @@ public sealed class InputState
     private readonly bool[] _prevButtons = new bool[3];
     private readonly List<Touch> _touches = new();
     private Vector2 _pointer, _prevPointer;
+    private PadButton _pad, _prevPad;
+    private Vector2 _padStick;
     private bool _firstRead = true;
     private bool _blockPointer;
 
@@ -30,6 +32,13 @@ public sealed class InputState
 
     /// <summary>A built-in player that, when set, fills each frame after the devices and may take the pointer over.</summary>
     public IInputSource? Pilot { get; set; }
+
+    /// <summary>
+    /// The game's translation of keyboard and pad moves into the pointer moves its controls know; fills
+    /// last, so it also turns the keys a built-in player presses into moves, and leaves the pointer alone
+    /// while no key or pad move is held.
+    /// </summary>
+    public IInputSource? Assist { get; set; }
 
     internal InputState(GameRun run, IInputSource? source)
     {
@@ -104,7 +113,7 @@ public sealed class InputState
         {
             for (int i = 0; i < _keys.Length; i++) if (_keys[i] && !_prevKeys[i]) return true;
             for (int i = 0; i < _buttons.Length; i++) if (_buttons[i] && !_prevButtons[i]) return true;
-            return false;
+            return (_pad & ~_prevPad) != 0;
         }
     }
 
@@ -117,6 +126,14 @@ public sealed class InputState
             return false;
         }
     }
+
+    // Gamepad -------------------------------------------------------------------------------
+
+    public bool PadConnected { get; private set; }
+    public Vector2 PadStick => _padStick;
+    public bool GetPadButton(PadButton b) => (_pad & b) != 0;
+    public bool GetPadButtonDown(PadButton b) => (_pad & b) != 0 && (_prevPad & b) == 0;
+    public bool GetPadButtonUp(PadButton b) => (_pad & b) == 0 && (_prevPad & b) != 0;
 
     // Touches ------------------------------------------------------------------------------
 
@@ -137,11 +154,18 @@ public sealed class InputState
         Array.Copy(_keys, _prevKeys, _keys.Length);
         Array.Copy(_buttons, _prevButtons, _buttons.Length);
         _prevPointer = _pointer;
+        _prevPad = _pad;
 
         _snap.Reset();
         _snap.Pointer = _pointer;
         Source.Fill(_snap);
         Pilot?.Fill(_snap);
+        PadConnected = _snap.PadConnected;
+        _pad = _snap.PadConnected ? _snap.PadButtons : PadButton.None;
+        var stick = _snap.PadStick;
+        _padStick = _snap.PadConnected && float.IsFinite(stick.X) && float.IsFinite(stick.Y)
+            ? Vector2.Clamp(stick, -Vector2.One, Vector2.One) : Vector2.Zero;
+        Assist?.Fill(_snap);
 
         var p = _snap.Pointer;
         _pointer = float.IsFinite(p.X) && float.IsFinite(p.Y) ? p : _pointer;

@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
     private bool _inside = true;
     private bool _primary, _secondary;
     private bool _releaseAfterFill;
+    private bool _pad;
+    private PadButton _padButtons, _padTaps;
+    private Vector2 _stick;
 
     public Vector2 Pointer => _pointer;
     public bool PrimaryHeld => _primary;
@@ -50,6 +53,19 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The key is held during the next frame only.</summary>
     public void TapKey(Key key) { _keys[(int)key] = true; _keyTaps[(int)key] = true; }
 
+    /// <summary>A gamepad is plugged in (or pulled out, which lets go of everything on it).</summary>
+    public void ConnectPad(bool connected = true)
+    {
+        _pad = connected;
+        if (!connected) { _padButtons = _padTaps = PadButton.None; _stick = Vector2.Zero; }
+    }
+
+    public void PressPad(PadButton b) { _padButtons |= b; _padTaps &= ~b; }
+    public void ReleasePad(PadButton b) { _padButtons &= ~b; _padTaps &= ~b; }
+    /// <summary>The pad button is held during the next frame only.</summary>
+    public void TapPad(PadButton b) { _padButtons |= b; _padTaps |= b; }
+    public void MoveStick(Vector2 stick) => _stick = stick;
+
     public void BeginTouch(int fingerId, Vector2 screenPixel)
     {
         if (_fingers.Exists(f => f.Id == fingerId && !f.Ending))
@@ -73,6 +89,14 @@ public sealed class ScriptedInput : IInputSource
             if (!_keys[i]) continue;
             s.SetKey((Key)i, true);
             if (_keyTaps[i]) _keys[i] = _keyTaps[i] = false;
+        }
+        if (_pad)
+        {
+            s.PadConnected = true;
+            s.PadButtons = _padButtons;
+            s.PadStick = _stick;
+            _padButtons &= ~_padTaps;
+            _padTaps = PadButton.None;
         }
         for (int i = 0; i < _fingers.Count; i++)
         {

@@ -42,6 +42,76 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>Where the shown buttons that can be pressed were at the last layout (picture pixels, origin bottom-left).</summary>
+    public IEnumerable<RectF> ButtonRects()
+    {
+        foreach (var h in _hits)
+            if (h.Button is { Interactable: true }) yield return h.Rect;
+    }
+
+    /// <summary>The boxes and buttons of the last GUI pass, in picture pixels with the origin bottom-left.</summary>
+    public IEnumerable<RectF> GuiControlRects() => Gui.ControlRects(_height);
+
+    // Keyboard focus ----------------------------------------------------------------------
+
+    /// <summary>How much brighter and bigger the focused button is drawn, so a player sees what Enter presses.</summary>
+    public const float FocusShade = 1.25f, FocusSwell = 1.12f;
+    private readonly List<UiButton> _focusable = new();
+
+    /// <summary>The button Enter presses (null when none); drawn brighter and a little bigger.</summary>
+    public UiButton? Focused { get; set; }
+
+    /// <summary>
+    /// Moves the focus among the buttons shown under <paramref name="root"/> that can be pressed, in
+    /// reading order (top row first, left to right); a step of 0 keeps a still valid focus or takes the
+    /// first. Returns the focused button.
+    /// </summary>
+    public UiButton? StepFocus(GameObject root, int step)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _focusable.Clear();
+        foreach (var h in _hits)
+        {
+            var b = h.Button;
+            if (b == null || !b.Interactable || b.IsDestroyed || _focusable.Contains(b)) continue;
+            if (!b.GameObject.ActiveInHierarchy || !IsUnder(b.GameObject.Transform, root.Transform)) continue;
+            _focusable.Add(b);
+        }
+        if (_focusable.Count == 0) return Focused = null;
+        _focusable.Sort(static (a, b) =>
+        {
+            var ra = Rect(a); var rb = Rect(b);
+            // Buttons whose middles are within half a button's height share a row.
+            float dy = (rb.Y + rb.Height * 0.5f) - (ra.Y + ra.Height * 0.5f);
+            if (MathF.Abs(dy) > MathF.Min(ra.Height, rb.Height) * 0.5f) return dy > 0 ? 1 : -1;
+            return ra.X.CompareTo(rb.X);
+        });
+        int at = Focused != null ? _focusable.IndexOf(Focused) : -1;
+        if (at < 0) at = step < 0 ? _focusable.Count - 1 : 0;
+        else at = ((at + step) % _focusable.Count + _focusable.Count) % _focusable.Count;
+        return Focused = _focusable[at];
+    }
+
+    /// <summary>Clicks the focused button as a pointer release over it would; false when there is none to press.</summary>
+    public bool ClickFocused() => Press(Focused);
+
+    /// <summary>Clicks a shown, pressable button as the pointer would (keys and pad use this); false otherwise.</summary>
+    public bool Press(UiButton? b)
+    {
+        if (b == null || b.IsDestroyed || !b.Interactable || !b.GameObject.ActiveInHierarchy) return false;
+        Click(b);
+        return true;
+    }
+
+    private static RectF Rect(UiButton b) => b.GetComponent<UiElement>()?.ScreenRect ?? default;
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
+    }
+
     // Canvases ---------------------------------------------------------------------------
 
     internal void Register(UiCanvas c)
@@ -264,7 +334,13 @@ public sealed class UiSystem
         {
             if (!ownButton.Interactable) tint = ownButton.DisabledTint;
             else if (ownButton.IsHeld) shade = UiButton.PressedShade;
+            else if (ReferenceEquals(ownButton, Focused))
+            {
+                shade = FocusShade;
+                rect = Swell(rect, FocusSwell);
+            }
         }
+        else if (button != null && ReferenceEquals(button, Focused) && !button.IsHeld) shade = FocusShade;
 
         if (panel != null)
         {
@@ -305,6 +381,12 @@ public sealed class UiSystem
                 t.ShadowOffset = text.ShadowOffset * k;
             }
         }
+    }
+
+    private static RectF Swell(RectF r, float k)
+    {
+        float w = r.Width * k, h = r.Height * k;
+        return new RectF(r.X - (w - r.Width) * 0.5f, r.Y - (h - r.Height) * 0.5f, w, h);
     }
 
     private static Color Look(Color c, float shade, Color? tint)

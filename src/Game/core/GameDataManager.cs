@@ -90,5 +90,5 @@ public class GameDataManager : Behaviour
 
     /// <summary>The data component of "Startup", as menus and buttons reach it.</summary>
     public static GameDataManager? FromStartup()
-        => GameObject.Find("Startup")?.GetComponent("GameDataManager") as GameDataManager;
+        => GameObject.Find(ObjectNames.Startup)?.GetComponent("GameDataManager") as GameDataManager;
 }

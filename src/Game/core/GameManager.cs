@@ -1,5 +1,6 @@
 using System.Collections;
 using GustGarden.Engine;
+using GustGarden.Engine.Diagnostics;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
@@ -15,7 +16,7 @@ namespace GustGarden.Game.core;
 /// The referee of one play of a level: score, damage, coins, live enemies and bonus timers. It decides
 /// win and loss once, every frame, and hands the end to the level interface.
 /// </summary>
-public class GameManager : Behaviour
+public class GameManager : Behaviour, IHashedState
 {
     public static GameManager? Instance;
 
@@ -57,12 +58,19 @@ public class GameManager : Behaviour
 
     private static PersistentStore Store => GameRun.Current.Store;
 
+    void IHashedState.AddTo(ref StateHash hash)
+    {
+        hash.Add(Score); hash.Add(Enemys); hash.Add(Health); hash.Add(LevelCoin);
+        hash.Add(GameWin); hash.Add(GameLose); hash.Add(_gameOver); hash.Add(GeneratFinal);
+        hash.Add(BonusSucker); hash.Add(BonusShield); hash.Add(PowerShield);
+    }
+
     protected override void Awake()
     {
         // One left over from an earlier run (a test, a benchmark case) counts as gone.
         if (Instance == null || Instance.IsDestroyed || Instance.GameObject.Run != GameObject.Run) Instance = this;
         Survival = isSurvivalMode;
-        _player = GameObject.Find("Player");
+        _player = GameObject.Find(ObjectNames.Player);
         SetUpdateItems();
     }
 
@@ -71,12 +79,12 @@ public class GameManager : Behaviour
     {
         if (Store.GetInt("ShieldShop") > 0)
         {
-            var shield = GameObject.Find("Sheild_Effect")?.GetComponent<Renderer>();
+            var shield = GameObject.Find(ObjectNames.Sheild_Effect)?.GetComponent<Renderer>();
             shield?.Material.SetColor(Material.TintColorName, new Color(1f, 0f, 0f, 1f));
             PowerShield = true;
         }
         BonusMagnetWait = Store.GetInt("MagnetShop") > 0 ? 30 : 15;
-        if (Store.GetInt("PowerpuffShop") > 0) GameObject.Find("Player")?.SendMessage("SetSuperPuffShop");
+        if (Store.GetInt("PowerpuffShop") > 0) GameObject.Find(ObjectNames.Player)?.SendMessage(Messages.SetSuperPuffShop);
         if (Store.GetInt("HeartShop") > 0) Health = -1;
     }
 
@@ -180,7 +188,7 @@ public class GameManager : Behaviour
 
     private static void ShowShield(bool on)
     {
-        var shield = GameObject.Find("Sheild_Effect");
+        var shield = GameObject.Find(ObjectNames.Sheild_Effect);
         if (shield == null) return;
         var r = shield.GetComponent<Renderer>();
         if (r != null) r.Enabled = on;
@@ -222,7 +230,7 @@ public class GameManager : Behaviour
 
     private static void MagnetEmission(bool on)
     {
-        var fx = GameObject.Find("MagnetEffect")?.GetComponent<ParticleEmitter>();
+        var fx = GameObject.Find(ObjectNames.MagnetEffect)?.GetComponent<ParticleEmitter>();
         if (fx != null) fx.Emitting = on;
     }
 
@@ -238,7 +246,7 @@ public class GameManager : Behaviour
     public IEnumerator BonusFriendSet()
     {
         yield return new WaitForSeconds(0.3f);
-        GameObject.Find("Friend")?.SendMessage("Come");
+        GameObject.Find(ObjectNames.Friend)?.SendMessage(Messages.Come);
     }
 
     // Power-ups fired from the interface ----------------------------------------------------
@@ -256,7 +264,7 @@ public class GameManager : Behaviour
         if (!Spend("FanShop") || _player == null || Fan == null) return;
         if (!Phys.Raycast(_player.Transform.Position, new Vector3(0f, -1f, 0f), out var hit, 50f, fanLayerMask)) return;
         var fan = Instantiate(Fan, hit.Point, Quaternion.Identity);
-        float lift = hit.Collider?.GameObject.Name == "IceRock" ? 0.25f : 0.6f;
+        float lift = hit.Collider?.GameObject.Name == ObjectNames.IceRock ? 0.25f : 0.6f;
         fan.Transform.Position = new Vector3(hit.Point.X, hit.Point.Y + lift, hit.Point.Z + 1f);
         var e = fan.Transform.LocalEulerAngles;
         fan.Transform.LocalEulerAngles = new Vector3(e.X, e.Y, 0f);
@@ -265,7 +273,7 @@ public class GameManager : Behaviour
     public void TimePowerup()
     {
         if (!Spend("TimeShop")) return;
-        GameObject.Find("SoundPlayer")?.SendMessage("TimeSnd");
+        GameObject.Find(ObjectNames.SoundPlayer)?.SendMessage(Messages.TimeSnd);
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(0.02f, 0.04f, s.Z);
         TimeBonusShow = true;
@@ -274,7 +282,7 @@ public class GameManager : Behaviour
     public void TornadoPowerup()
     {
         if (!Spend("TornadoShop")) return;
-        GameObject.Find("SoundPlayer")?.SendMessage("TurboSnd");
+        GameObject.Find(ObjectNames.SoundPlayer)?.SendMessage(Messages.TurboSnd);
         Player.Tornado = true;
     }
 

@@ -12,5 +12,5 @@ public class StartUpGUI : Behaviour
         Invoke(nameof(StartGame), 2f);
     }
 
-    public void StartGame() => GameObject.Find("LevelLoader")?.SendMessage("LoadByName", "Menu");
+    public void StartGame() => GameObject.Find(ObjectNames.LevelLoader)?.SendMessage(Messages.LoadByName, "Menu");
 }

@@ -12,6 +12,9 @@ namespace GustGarden.Game.core;
 /// <summary>A menu switch for sound and/or music; the "off" overlay shows while its setting is off.</summary>
 public class VoiceManeger : Behaviour
 {
+    /// <summary>The music's volume when music is on; the music pieces are levelled for it.</summary>
+    public const float MusicVolume = 0.3f;
+
     public Renderer? OffBTN;
     public bool Voice;
     public bool Music;
@@ -23,15 +26,23 @@ public class VoiceManeger : Behaviour
     protected override void Start()
     {
         _scale = Transform.LocalScale;
-        if (Store.GetInt("Quilmar_Volume") == 0)
-        {
-            Store.SetInt("Quilmar_Volume", 1);
-            Store.SetInt("Game_Volume", 1);
-            Store.SetInt("Game_MusicVolume", 1);
-        }
+        InitialiseAudio();
         if (Voice) ShowOff(Store.GetInt("Game_Volume") != 1);
         if (Music) ShowOff(Store.GetInt("Game_MusicVolume") != 1);
         Apply();
+    }
+
+    /// <summary>
+    /// The first audio set-up: sound and music on. A level started straight from the command line on a
+    /// fresh store meets no menu switch first, so the HUD asks for it as well.
+    /// </summary>
+    public static void InitialiseAudio()
+    {
+        if (Store.GetInt("Quilmar_Volume") != 0) return;
+        // The marker goes last, so a run killed in between sets up again next time.
+        Store.SetInt("Game_Volume", 1);
+        Store.SetInt("Game_MusicVolume", 1);
+        Store.SetInt("Quilmar_Volume", 1);
     }
 
     private void ShowOff(bool off)
@@ -45,7 +56,7 @@ public class VoiceManeger : Behaviour
     {
         AudioListener.Volume = Store.GetInt("Game_Volume") != 0 ? 1f : 0f;
         var music = Camera.Main?.GetComponent<AudioSource>();
-        if (music != null) music.Volume = Store.GetInt("Game_MusicVolume") != 0 ? 0.3f : 0f;
+        if (music != null) music.Volume = Store.GetInt("Game_MusicVolume") != 0 ? MusicVolume : 0f;
     }
 
     protected override void OnMouseDown() => StartCoroutine(Press());

@@ -4,6 +4,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -47,7 +48,7 @@ public class Crow_An : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) Burst();
+        if (other.CompareTag(Tags.Player)) Burst();
     }
 
     public void Burst()

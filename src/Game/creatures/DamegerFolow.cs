@@ -2,6 +2,7 @@ using System.Collections;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -31,7 +32,7 @@ public class DamegerFolow : Behaviour
     {
         Signal = false;
         CreatureParts.SetColliders(GameObject, false);
-        Player = GameObject.Find("Player");
+        Player = GameObject.Find(ObjectNames.Player);
         yield return new WaitForSeconds(FirstWait);
         if (_burst) yield break;
         CreatureParts.SetColliders(GameObject, true);
@@ -54,8 +55,8 @@ public class DamegerFolow : Behaviour
     private void Struck(GameObject other)
     {
         if (_burst) return;
-        bool player = other.CompareTag("Player");
-        if (!player && !other.CompareTag("DamWall") && !other.CompareTag("Flower")) return;
+        bool player = other.CompareTag(Tags.Player);
+        if (!player && !other.CompareTag(Tags.DamWall) && !other.CompareTag(Tags.Flower)) return;
         _burst = true;
         Signal = false;
         if (ExploadEffect != null) Instantiate(ExploadEffect, Transform.Position, Quaternion.Identity);

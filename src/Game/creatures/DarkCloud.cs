@@ -4,6 +4,7 @@ using GustGarden.Engine.Audio;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -42,8 +43,8 @@ public class DarkCloud : Behaviour
 
     private IEnumerator Begin()
     {
-        Player = GameObject.FindWithTag("Player");
-        Game_Controler = GameObject.Find("GameControler");
+        Player = GameObject.FindWithTag(Tags.Player);
+        Game_Controler = GameObject.Find(ObjectNames.GameControler);
         BoltHome();
         Signal = true;
         yield return new WaitForSeconds(FirstWait);
@@ -60,7 +61,7 @@ public class DarkCloud : Behaviour
     protected override void Update()
     {
         if (RadSignal && Player != null && !Player.IsDestroyed && MathF.Abs(Transform.Position.X - Player.Transform.Position.X) < Reach)
-            Game_Controler?.SendMessage("Lose");
+            Game_Controler?.SendMessage(Messages.Lose);
         if (!Signal)
         {
             if (Count < StrikeCount)

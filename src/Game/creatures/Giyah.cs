@@ -3,6 +3,7 @@ using GustGarden.Engine.Audio;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -23,7 +24,7 @@ public class Giyah : Creature
     protected override void Start()
     {
         TakeAnimator();
-        _Player = GameObject.Find("Player");
+        _Player = GameObject.Find(ObjectNames.Player);
         Idle();
     }
 

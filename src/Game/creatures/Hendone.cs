@@ -1,4 +1,5 @@
 using GustGarden.Engine.Physics;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -18,7 +19,7 @@ public class Hendone : Roller
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_broken || !other.CompareTag("Player")) return;
+        if (_broken || !other.CompareTag(Tags.Player)) return;
         _broken = true;
         Shatter();
         Destroy(GameObject, BreakSeconds);

@@ -1,6 +1,7 @@
 using System.Collections;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -20,13 +21,13 @@ public class Kado : Roller
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.CompareTag("Player")) return;
+        if (collision.GameObject.CompareTag(Tags.Player)) return;
         if (Body != null && Body.Velocity.Y > 1f) PlayOnce(Contact_Audio);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Signal && (other.CompareTag("Player") || other.CompareTag("SnowDam"))) StartCoroutine(Break());
+        if (Signal && (other.CompareTag(Tags.Player) || other.CompareTag(Tags.SnowDam))) StartCoroutine(Break());
     }
 
     private IEnumerator Break()

@@ -4,6 +4,7 @@ using GustGarden.Engine.Math;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -111,17 +112,17 @@ public class Pig : Creature
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("PigZoon")) PigSur = true;
+        if (other.CompareTag(Tags.PigZoon)) PigSur = true;
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("Ghaltak")) Static = true;
+        if (other.CompareTag(Tags.Ghaltak)) Static = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Ghaltak")) Static = false;
-        if (other.CompareTag("PigZoon")) PigSur = false;
+        if (other.CompareTag(Tags.Ghaltak)) Static = false;
+        if (other.CompareTag(Tags.PigZoon)) PigSur = false;
     }
 }

@@ -1,5 +1,6 @@
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.creatures;
@@ -14,7 +15,7 @@ public class ZamborBomb : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (_gone || (!other.CompareTag("DamWall") && !other.CompareTag("Flower"))) return;
+        if (_gone || (!other.CompareTag(Tags.DamWall) && !other.CompareTag(Tags.Flower))) return;
         _gone = true;
         if (Expload != null) Instantiate(Expload, Transform.Position, Quaternion.Identity);
         Destroy(GameObject);

@@ -21,7 +21,7 @@ namespace GustGarden.Game.level;
 /// best scores and the next open level stored). One HUD lives across scene loads; its restart, menu and
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
-public class HUDManager : Behaviour, ILevelHud
+public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
     public static HUDManager? Instance;
@@ -202,6 +202,7 @@ public class HUDManager : Behaviour, ILevelHud
 
     public void SetAudio()
     {
+        VoiceManeger.InitialiseAudio();
         bool on = Data.getItem("Game_Volume") != 0;
         AudioListener.Volume = on ? 1f : 0f;
         SetAlpha(_gameVoiceButton, on ? 1f : 0.5f);
@@ -221,9 +222,10 @@ public class HUDManager : Behaviour, ILevelHud
     protected override void Update()
     {
         var store = Run.Store;
+        KeysOnPanels(GameManager.Instance);
         if (_gameStart)
         {
-            if (Input.GetKeyDown(Key.Escape))
+            if (PanelKeys.PausePressed())
             {
                 if (Paused) Resume();
                 else Pause();
@@ -253,6 +255,28 @@ public class HUDManager : Behaviour, ILevelHud
             SetText(At(_gameoverFanPowerupNumber, i), fan);
         }
     }
+
+    /// <summary>Power-up keys during play; highlight and Enter on the pause and end panels.</summary>
+    private void KeysOnPanels(GameManager? gm)
+    {
+        GameObject? panel = Paused ? _pausePanel
+            : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
+        if (panel != null)
+        {
+            PanelKeys.Navigate(panel, panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null);
+            return;
+        }
+        PanelKeys.ClearFocus();
+        if (gm is { InMenu: true }) return;
+        switch (PanelKeys.PowerupPressed())
+        {
+            case 0: PanelKeys.PressButtonOf(_fanPowerupButton); break;
+            case 1: PanelKeys.PressButtonOf(_timePowerupButton); break;
+            case 2: PanelKeys.PressButtonOf(_tornadoPowerupButton); break;
+        }
+    }
+
+    private static GameObject? Active(GameObject? panel) => panel != null && panel.ActiveInHierarchy ? panel : null;
 
     /// <summary>Hearts by damage taken: −1 shows all four, 3 none; any other value leaves them as they were.</summary>
     private void ShowHearts(int health)
@@ -288,24 +312,32 @@ public class HUDManager : Behaviour, ILevelHud
         AudioListener.Pause = false;
     }
 
-    public void Restart()
-    {
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex);
-    }
+    public void Restart() => LeaveFor(Run.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture));
 
-    public void MainMenu()
-    {
-        Leave();
-        Run.Scenes.Load("Menu");
-    }
+    public void MainMenu() => LeaveFor(MenuScene);
 
     public void NextLevel()
     {
         // The end sequence still lighting stars would light them on the next level's hidden panel
         // and greet its win with stars already shown, so it stops here as well.
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex + 1);
+        LeaveFor((Run.Scenes.ActiveIndex + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The main menu scene, loaded by its name.</summary>
+    public const string MenuScene = "Menu";
+
+    /// <summary>The scene after this one exists, so a next-level button has somewhere to go.</summary>
+    private static bool HasNextScene => Run.Scenes.Get(Run.Scenes.ActiveIndex + 1) != null;
+
+    /// <summary>
+    /// Leaves for a scene only once its load is accepted: a scene that does not exist (or a load already
+    /// under way) leaves this level as it is, its panel, buttons and Esc still working.
+    /// </summary>
+    private void LeaveFor(string scene)
+    {
+        var target = Run.Scenes.Resolve(scene);
+        bool accepted = target != null ? Run.Scenes.Load(target.Index) : Run.Scenes.Load(scene);
+        if (accepted) Leave();
     }
 
     private void Leave()
@@ -358,22 +390,22 @@ public class HUDManager : Behaviour, ILevelHud
         PlayOnce(_winAudio);
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel);
+        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel && HasNextScene);
         if (!gm.isTraining) SetScore();
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
-        int lit = 1 + (gm.Score >= gm.Star2_Score ? 1 : 0) + (gm.Score >= gm.Star3_Score ? 1 : 0);
+        int lit = StarsFor(gm);
         Application.ReportLevelEnd("won", gm.Score, lit, gm.LevelCoin);
         yield return new WaitForSeconds(1f);
         Show(_star1, true);
         yield return new WaitForSeconds(0.2f);
-        if (gm.Score >= gm.Star2_Score)
+        if (lit >= 2)
         {
             Show(_star2, true);
             PlayOnce(_starAudio);
         }
         yield return new WaitForSeconds(0.2f);
-        if (gm.Score >= gm.Star3_Score)
+        if (lit >= 3)
         {
             Show(_star3, true);
             PlayOnce(_starAudio);
@@ -408,7 +440,7 @@ public class HUDManager : Behaviour, ILevelHud
         MuteLevel();
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel);
+        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
         Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin);
         yield return new WaitForSeconds(0.5f);
@@ -419,11 +451,21 @@ public class HUDManager : Behaviour, ILevelHud
         }
     }
 
-    /// <summary>The end-of-level bookkeeping: coins banked, and stars, best score and progress stored where they rise.</summary>
+    /// <summary>
+    /// Stars of a won level, shown and stored alike: a score that reaches a threshold earns its star.
+    /// The panel lights them so, and the player's record must not show fewer than the panel did.
+    /// </summary>
+    public static int StarsFor(GameManager gm) => gm.Score >= gm.Star3_Score ? 3 : gm.Score >= gm.Star2_Score ? 2 : 1;
+
+    /// <summary>
+    /// The end-of-level bookkeeping: coins banked, and stars, best score and progress stored where they
+    /// rise, all in one write of the store, so a kill in the middle keeps the whole old result or the whole new one.
+    /// </summary>
     public void SetScore()
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
+        using var _ = Run.Store.Batch();
         var data = Data;
         int level = gm.levelNumber, score = gm.Score;
         if (gm.Survival)
@@ -437,9 +479,7 @@ public class HUDManager : Behaviour, ILevelHud
             data.setLevelScore(level, score, "survival");
             return;
         }
-        // Stored stars need a score above the threshold; the win panel lights them at the threshold.
-        int stars = score > gm.Star3_Score ? 3 : score > gm.Star2_Score ? 2 : 1;
-        data.setLevelCampaignStar(level, stars);
+        data.setLevelCampaignStar(level, StarsFor(gm));
         if (data.LevelCount < level + 1) data.LevelCount += 1;
         data.Coins += gm.LevelCoin;
         int previous = data.getLevelScore(level);
@@ -455,7 +495,7 @@ public class HUDManager : Behaviour, ILevelHud
     {
         var music = Camera.Main?.GameObject.GetComponent<AudioSource>();
         if (music != null) music.Volume = 0f;
-        var sounds = GameObject.Find("SoundPlayer")?.GetComponent<AudioSource>();
+        var sounds = GameObject.Find(ObjectNames.SoundPlayer)?.GetComponent<AudioSource>();
         if (sounds != null) sounds.Volume = 0f;
     }
 

@@ -5,13 +5,16 @@ namespace GustGarden.Game.level;
 
 /// <summary>
 /// The level's layer-pair switches: the character passes through balloons and flowers; the shield only
-/// bumps enemies; the pointer's backdrop collider touches nothing.
+/// bumps enemies; the pointer's backdrop collider touches nothing; the small enemies' feeling volumes
+/// meet only enemy bodies.
 /// </summary>
 public class LayerSetup : Behaviour
 {
     public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, Pointer = 31;
+    /// <summary>The volumes through which small enemies feel their neighbours: they meet enemy bodies only.</summary>
+    public const int Senses = 16;
     /// <summary>Creatures that cross the field on the ground (the pig, the rollers), and flying hazards (droppings, bombs, lamps, the burr).</summary>
-    public const int Crossers = 16, Hazards = 17;
+    public const int Crossers = 21, Hazards = 22;
     /// <summary>A pig that has struck the player is moved here, so it runs on through.</summary>
     public const int PigHit = 25;
 
@@ -34,5 +37,6 @@ public class LayerSetup : Behaviour
             Phys.IgnoreLayerCollision(PigHit, l);
         }
         foreach (int l in new[] { PlayerLayer, Geometry, Pickups, Gust, Hazards }) Phys.IgnoreLayerCollision(Hazards, l);
+        for (int l = 0; l < 32; l++) if (l != Enemies) Phys.IgnoreLayerCollision(Senses, l);
     }
 }

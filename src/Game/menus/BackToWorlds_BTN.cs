@@ -1,10 +1,11 @@
 using System.Collections;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
 /// <summary>From a world's level panel back to the worlds menu.</summary>
-public class BackToWorlds_BTN : Behaviour
+public class BackToWorlds_BTN : Behaviour, IBackButton
 {
     public GameObject? MainMenus;
     public bool InUse;
@@ -13,7 +14,7 @@ public class BackToWorlds_BTN : Behaviour
     public GameObject? Autumn;
     public GameObject? Winter;
 
-    protected override void Start() => MainMenus = GameObject.Find("MainMenus");
+    protected override void Start() => MainMenus = GameObject.Find(ObjectNames.MainMenus);
 
     protected override void OnMouseUpAsButton()
     {

@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
@@ -13,7 +14,7 @@ public class CameraGoTo : Behaviour
 
     protected override void Start()
     {
-        MenuControler = GameObject.Find("MenuControler");
+        MenuControler = GameObject.Find(ObjectNames.MenuControler);
         MyScale = Transform.LocalScale;
     }
 
@@ -22,6 +23,6 @@ public class CameraGoTo : Behaviour
         if (MainMenuControler.CameraInMove) return;
         MainMenuControler.State = State;
         StartCoroutine(PressFeedback.Swell(Transform, MyScale));
-        MenuControler?.SendMessage("CameraMove", Posation);
+        MenuControler?.SendMessage(Messages.CameraMove, Posation);
     }
 }

@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
@@ -9,12 +10,12 @@ public class CampaignBTN : Behaviour
     public Vector3 Posation;
     public GameObject? MenuControler;
 
-    protected override void Start() => MenuControler = GameObject.Find("MenuControler");
+    protected override void Start() => MenuControler = GameObject.Find(ObjectNames.MenuControler);
 
     protected override void OnMouseDown()
     {
         if (MainMenuControler.CameraInMove) return;
         MainMenuControler.State = MainMenuControler.CampaignPage;
-        MenuControler?.SendMessage("CameraMove", Posation);
+        MenuControler?.SendMessage(Messages.CameraMove, Posation);
     }
 }

@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -11,8 +12,8 @@ public class MMHelpBTN : Behaviour
 
     protected override void OnMouseDown()
     {
-        if (NextButton) HelpObject?.SendMessage("Next");
-        if (BackButton) HelpObject?.SendMessage("Back");
+        if (NextButton) HelpObject?.SendMessage(Messages.Next);
+        if (BackButton) HelpObject?.SendMessage(Messages.Back);
         StartCoroutine(PressFeedback.Bump(Transform, null));
     }
 }

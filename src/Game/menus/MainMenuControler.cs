@@ -5,6 +5,7 @@ using GustGarden.Engine.Input;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
@@ -41,7 +42,7 @@ public class MainMenuControler : Behaviour
     {
         State = MainPage;
         CameraInMove = false;
-        AdManager = GameObject.Find("AdManager");
+        AdManager = GameObject.Find(ObjectNames.AdManager);
         // A figure placed from a template answers on its copy, not on the placeholder.
         Friend_seq_Left = Placed(Friend_seq_Left);
         Friend_seq_Right = Placed(Friend_seq_Right);
@@ -59,7 +60,7 @@ public class MainMenuControler : Behaviour
     private IEnumerator RequestAd()
     {
         yield return new WaitForSeconds(1f);
-        AdManager?.SendMessage("LoadAd");
+        AdManager?.SendMessage(Messages.LoadAd);
     }
 
     protected override void Update()
@@ -87,8 +88,8 @@ public class MainMenuControler : Behaviour
 
         if (State == MainPage)
         {
-            if (MenuObjects.RendererOf(Friend_seq_Left) is { Enabled: true }) Friend_seq_Left!.SendMessage("ComeBack");
-            if (MenuObjects.RendererOf(Friend_seq_Right) is { Enabled: true }) Friend_seq_Right!.SendMessage("ComeBack");
+            if (MenuObjects.RendererOf(Friend_seq_Left) is { Enabled: true }) Friend_seq_Left!.SendMessage(Messages.ComeBack);
+            if (MenuObjects.RendererOf(Friend_seq_Right) is { Enabled: true }) Friend_seq_Right!.SendMessage(Messages.ComeBack);
             if (CamMove)
             {
                 CamMove = false;
@@ -99,7 +100,7 @@ public class MainMenuControler : Behaviour
         }
         if (State == CampaignPage)
         {
-            if (Friend_seq_Left != null && MenuObjects.RendererOf(Friend_seq_Left) is { Enabled: false }) Friend_seq_Left.SendMessage("Come");
+            if (Friend_seq_Left != null && MenuObjects.RendererOf(Friend_seq_Left) is { Enabled: false }) Friend_seq_Left.SendMessage(Messages.Come);
             if (CamMove)
             {
                 CamMove = false;
@@ -109,7 +110,7 @@ public class MainMenuControler : Behaviour
         }
         if (State == SurvivalPage)
         {
-            if (Friend_seq_Right != null && MenuObjects.RendererOf(Friend_seq_Right) is { Enabled: false }) Friend_seq_Right.SendMessage("Come");
+            if (Friend_seq_Right != null && MenuObjects.RendererOf(Friend_seq_Right) is { Enabled: false }) Friend_seq_Right.SendMessage(Messages.Come);
             if (CamMove)
             {
                 CamMove = false;

@@ -1,5 +1,6 @@
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -13,6 +14,6 @@ public class MenuDevKeys : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F9)) GameObject.Find("LevelLoader")?.SendMessage("Load", PlaygroundIndex);
+        if (Input.GetKeyDown(Key.F9)) GameObject.Find(ObjectNames.LevelLoader)?.SendMessage(Messages.Load, PlaygroundIndex);
     }
 }

@@ -1,11 +1,12 @@
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
 
 /// <summary>The information page's back button: closes an open window, or else flies the camera to a page.</summary>
-public class MoreBackBTn : Behaviour
+public class MoreBackBTn : Behaviour, IBackButton
 {
     public Vector3 Posation;
     public string State = "MainPage";
@@ -17,7 +18,7 @@ public class MoreBackBTn : Behaviour
 
     protected override void Start()
     {
-        MenuControler = GameObject.Find("MenuControler");
+        MenuControler = GameObject.Find(ObjectNames.MenuControler);
         MyScale = Transform.LocalScale;
     }
 
@@ -32,12 +33,12 @@ public class MoreBackBTn : Behaviour
         if (WindowOpen)
         {
             StartCoroutine(PressFeedback.Swell(Transform, MyScale));
-            MoreManager?.SendMessage("CloseWindow");
+            MoreManager?.SendMessage(Messages.CloseWindow);
             return;
         }
         if (MainMenuControler.CameraInMove) return;
         StartCoroutine(PressFeedback.Swell(Transform, MyScale));
         MainMenuControler.State = State;
-        MenuControler?.SendMessage("CameraMove", Posation);
+        MenuControler?.SendMessage(Messages.CameraMove, Posation);
     }
 }

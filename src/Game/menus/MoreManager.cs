@@ -2,6 +2,7 @@ using System.Collections;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
@@ -40,7 +41,7 @@ public class MoreManager : Behaviour
         if (WindowMove) yield break;
         WindowOpen = true;
         WindowMove = true;
-        BackBTN?.SendMessage("Window", true);
+        BackBTN?.SendMessage(Messages.Window, true);
         yield return Slide(OpenAt);
         WindowMove = false;
     }
@@ -50,7 +51,7 @@ public class MoreManager : Behaviour
         if (WindowMove) yield break;
         WindowOpen = false;
         WindowMove = true;
-        BackBTN?.SendMessage("Window", false);
+        BackBTN?.SendMessage(Messages.Window, false);
         yield return Slide(ClosedAt);
         HelpText?.SetActive(false);
         StatsText?.SetActive(false);

@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
@@ -18,9 +19,9 @@ public class MoreRequest : Behaviour
         StartCoroutine(PressFeedback.Swell(Transform, MyScale));
         string? message = RequestType switch
         {
-            "state" => "StateWindow",
-            "cridits" => "CriditsWindow",
-            "help" => "HelpWindow",
+            "state" => Messages.StateWindow,
+            "cridits" => Messages.CriditsWindow,
+            "help" => Messages.HelpWindow,
             _ => null,
         };
         if (message != null) MoreManager?.SendMessage(message);

@@ -1,5 +1,6 @@
 using System.Collections;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -8,7 +9,7 @@ public class PlayBTN : Behaviour
 {
     public GameObject? MainMenus;
 
-    protected override void Start() => MainMenus = GameObject.Find("MainMenus");
+    protected override void Start() => MainMenus = GameObject.Find(ObjectNames.MainMenus);
 
     protected override void OnMouseUpAsButton() => StartCoroutine(Go());
 

@@ -31,7 +31,7 @@ public class SeasonsBTN : Behaviour
     {
         if (Locked) return;
         MenuObjects.SetGroup(Seasons, false);
-        BackBTN?.SendMessage("GetClose", LevelsNumber - 1);
+        BackBTN?.SendMessage(Messages.GetClose, LevelsNumber - 1);
         ButtonsBack?.SetActive(true);
         MenuObjects.SetPanel(Buttons, true);
     }

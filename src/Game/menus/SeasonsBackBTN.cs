@@ -1,10 +1,11 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
 
 /// <summary>The campaign page's back button: closes an open level panel, or else flies back to a page.</summary>
-public class SeasonsBackBTN : Behaviour
+public class SeasonsBackBTN : Behaviour, IBackButton
 {
     public GameObject?[] Buttons = new GameObject?[4];
     public GameObject? Seasons;
@@ -19,7 +20,7 @@ public class SeasonsBackBTN : Behaviour
 
     protected override void Start()
     {
-        MenuControler = GameObject.Find("MenuControler");
+        MenuControler = GameObject.Find(ObjectNames.MenuControler);
         MyScale = Transform.LocalScale;
     }
 
@@ -44,6 +45,6 @@ public class SeasonsBackBTN : Behaviour
         if (MainMenuControler.CameraInMove) return;
         MainMenuControler.State = State;
         StartCoroutine(PressFeedback.Swell(Transform, MyScale));
-        MenuControler?.SendMessage("CameraMove", Posation);
+        MenuControler?.SendMessage(Messages.CameraMove, Posation);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.menus;
 
@@ -18,7 +19,7 @@ public abstract class SlideButton : Behaviour
     protected abstract float Target { get; }
     protected abstract bool Reached(float coordinate);
 
-    protected override void Start() => _Camera = GameObject.Find("Main Camera");
+    protected override void Start() => _Camera = GameObject.Find(ObjectNames.MainCamera);
 
     protected override void OnMouseUpAsButton()
     {

@@ -28,7 +28,7 @@ public abstract class WorldButton : Behaviour
 
     protected override void Start()
     {
-        MainMenus = GameObject.Find("MainMenus");
+        MainMenus = GameObject.Find(ObjectNames.MainMenus);
         _open = (GameDataManager.FromStartup()?.LevelCount ?? 0) >= OpensAt;
         if (!_open) MenuObjects.SetPicture(GameObject, LockedPicture);
         MyScale = Transform.LocalScale.X / 1.52f;

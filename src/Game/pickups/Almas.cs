@@ -17,13 +17,13 @@ public class Almas : BonusPickup
 
     protected override void Start()
     {
-        Game_Controler = GameObject.Find("GameControler");
+        Game_Controler = GameObject.Find(ObjectNames.GameControler);
         base.Start();
     }
 
     protected override void Grant()
     {
         if (GameManager.Instance != null) GameManager.Instance.Score += 500;
-        Game_Controler?.SendMessage("Show_Score500", Transform.Position);
+        Game_Controler?.SendMessage(Messages.Show_Score500, Transform.Position);
     }
 }

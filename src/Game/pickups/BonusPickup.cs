@@ -3,6 +3,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.pickups;
@@ -52,7 +53,7 @@ public abstract class BonusPickup : Behaviour
 
     private IEnumerator Release()
     {
-        Sound_Player = GameObject.Find("SoundPlayer");
+        Sound_Player = GameObject.Find(ObjectNames.SoundPlayer);
         yield return new WaitForSeconds(FirstWait);
         Signal = true;
     }
@@ -73,7 +74,7 @@ public abstract class BonusPickup : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag("Flower") || other.CompareTag("DamWall")) StartCoroutine(RemoveAfterWait());
+        if (other.CompareTag(Tags.Flower) || other.CompareTag(Tags.DamWall)) StartCoroutine(RemoveAfterWait());
     }
 
     private IEnumerator RemoveAfterWait()
@@ -85,7 +86,7 @@ public abstract class BonusPickup : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (Taken) return;
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             Taken = true;
             AnnounceCollected();
@@ -93,7 +94,7 @@ public abstract class BonusPickup : Behaviour
             Destroy(GameObject);
             return;
         }
-        if (TakenByBlast && other.CompareTag("DamAllEnemy") && other.GameObject.Name == "TriggerE")
+        if (TakenByBlast && other.CompareTag(Tags.DamAllEnemy) && other.GameObject.Name == ObjectNames.TriggerE)
         {
             Taken = true;
             Destroy(GameObject);
@@ -103,8 +104,8 @@ public abstract class BonusPickup : Behaviour
     /// <summary>The collect sparkle and sound.</summary>
     protected void AnnounceCollected()
     {
-        Sound_Player?.SendMessage("GetItemBFX", Transform.Position);
-        Sound_Player?.SendMessage("BonusSnd");
+        Sound_Player?.SendMessage(Messages.GetItemBFX, Transform.Position);
+        Sound_Player?.SendMessage(Messages.BonusSnd);
     }
 
     /// <summary>What the player gets.</summary>

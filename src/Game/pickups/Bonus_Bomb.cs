@@ -3,6 +3,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.pickups;
@@ -25,7 +26,7 @@ public class Bonus_Bomb : BonusPickup
 
     private IEnumerator Touched(Collider other)
     {
-        if (Taken || !other.CompareTag("Player")) yield break;
+        if (Taken || !other.CompareTag(Tags.Player)) yield break;
         Taken = true;
         AnnounceCollected();
         var at = Transform.Position;

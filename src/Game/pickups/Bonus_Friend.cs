@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.pickups;
 
@@ -7,5 +8,5 @@ public class Bonus_Friend : BonusPickup
 {
     public Bonus_Friend() => ForceY = 0f;
 
-    protected override void Grant() => GameObject.Find("GameControler")?.SendMessage("BonusFriendSet");
+    protected override void Grant() => GameObject.Find(ObjectNames.GameControler)?.SendMessage(Messages.BonusFriendSet);
 }

@@ -14,6 +14,6 @@ public class Bonus_Heart : BonusPickup
         var gm = GameManager.Instance;
         if (gm == null) return;
         if (gm.Health > 0) gm.Health -= 1;
-        else if (gm.Health == 0) GameObject.Find("GameControler")?.SendMessage("ExtraHeart");
+        else if (gm.Health == 0) GameObject.Find(ObjectNames.GameControler)?.SendMessage(Messages.ExtraHeart);
     }
 }

@@ -31,9 +31,9 @@ public class Coin : Behaviour
 
     protected override void Start()
     {
-        Game_Controler = GameObject.Find("GameControler");
-        Sound_Player = GameObject.Find("SoundPlayer");
-        _Player = GameObject.Find("Player");
+        Game_Controler = GameObject.Find(ObjectNames.GameControler);
+        Sound_Player = GameObject.Find(ObjectNames.SoundPlayer);
+        _Player = GameObject.Find(ObjectNames.Player);
     }
 
     protected override void Update()
@@ -67,12 +67,12 @@ public class Coin : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         // Two of the player's volumes may report the same coin in one step; it pays once.
-        if (_taken || !other.CompareTag("Player")) return;
+        if (_taken || !other.CompareTag(Tags.Player)) return;
         _taken = true;
         var p = Transform.Position;
-        Sound_Player?.SendMessage("GetItemCFX", p);
-        Sound_Player?.SendMessage("CoinSnd");
-        Game_Controler?.SendMessage("Show_Score", p);
+        Sound_Player?.SendMessage(Messages.GetItemCFX, p);
+        Sound_Player?.SendMessage(Messages.CoinSnd);
+        Game_Controler?.SendMessage(Messages.Show_Score, p);
         if (GameManager.Instance != null) GameManager.Instance.LevelCoin += 1;
         Destroy(GameObject);
     }
@@ -80,10 +80,10 @@ public class Coin : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (_taken) return;
-        if (collision.GameObject.CompareTag("Player"))
+        if (collision.GameObject.CompareTag(Tags.Player))
         {
             var p = Transform.Position;
-            Game_Controler?.SendMessage("Show_Score", new Vector3(p.X, p.Y, p.Z - 5f));
+            Game_Controler?.SendMessage(Messages.Show_Score, new Vector3(p.X, p.Y, p.Z - 5f));
         }
         _taken = true;
         Destroy(GameObject);

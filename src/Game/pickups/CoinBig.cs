@@ -18,18 +18,18 @@ public class CoinBig : Behaviour
 
     protected override void Start()
     {
-        Game_Controler = GameObject.Find("GameControler");
-        Sound_Player = GameObject.Find("SoundPlayer");
+        Game_Controler = GameObject.Find(ObjectNames.GameControler);
+        Sound_Player = GameObject.Find(ObjectNames.SoundPlayer);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_taken || !other.CompareTag("Player")) return;
+        if (_taken || !other.CompareTag(Tags.Player)) return;
         _taken = true;
         var p = Transform.Position;
-        Sound_Player?.SendMessage("GetItemBFX", p);
+        Sound_Player?.SendMessage(Messages.GetItemBFX, p);
         if (GameManager.Instance != null) GameManager.Instance.Score += 500;
-        Game_Controler?.SendMessage("Show_Score500", p);
+        Game_Controler?.SendMessage(Messages.Show_Score500, p);
         Destroy(GameObject);
     }
 
@@ -37,16 +37,16 @@ public class CoinBig : Behaviour
     {
         if (_taken) return;
         var other = collision.GameObject;
-        if (other.CompareTag("DamWall") || other.CompareTag("Flower"))
+        if (other.CompareTag(Tags.DamWall) || other.CompareTag(Tags.Flower))
         {
             _taken = true;
             Destroy(GameObject);
         }
-        else if (other.CompareTag("Player"))
+        else if (other.CompareTag(Tags.Player))
         {
             _taken = true;
             var p = Transform.Position;
-            Game_Controler?.SendMessage("Show_Score", new Vector3(p.X, p.Y, p.Z - 5f));
+            Game_Controler?.SendMessage(Messages.Show_Score, new Vector3(p.X, p.Y, p.Z - 5f));
             Destroy(GameObject);
         }
     }

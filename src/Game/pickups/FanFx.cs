@@ -3,6 +3,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.pickups;
@@ -39,7 +40,7 @@ public class FanFx : Behaviour
         var from = (Pivote ?? Transform).Position;
         if (!Phys.Raycast(from, new Vector3(0f, 1f, 0f), out var hit)) return;
         var c = _box.Center;
-        if (hit.Collider != null && hit.Collider.CompareTag("Sako"))
+        if (hit.Collider != null && hit.Collider.CompareTag(Tags.Sako))
         {
             // The hit is in world space and the centre in the fan's own: bring the hit into the fan's frame.
             float localHit = Transform.InverseTransformPoint(hit.Point).Y;
@@ -54,9 +55,9 @@ public class FanFx : Behaviour
         if (body == null) return;
         float dt = Time.DeltaTime;
         float dx = Transform.Position.X - other.Transform.Position.X;
-        if (other.CompareTag("baloon"))
+        if (other.CompareTag(Tags.Baloon))
             body.AddForce(new Vector3(-dx * Force * 50f * dt, Force * 120f * dt, 0f));
-        else if (other.CompareTag("EnemyGravity"))
+        else if (other.CompareTag(Tags.EnemyGravity))
             body.AddForce(new Vector3(-dx * Force * 1000f * dt, Force * 4000f * dt, 0f));
     }
 }

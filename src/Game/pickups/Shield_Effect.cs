@@ -1,5 +1,6 @@
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.pickups;
@@ -12,7 +13,7 @@ public class Shield_Effect : Behaviour
     public float Z_Rotate = 1000f;
     public GameObject? _Player;
 
-    protected override void Start() => _Player = GameObject.Find("Player");
+    protected override void Start() => _Player = GameObject.Find(ObjectNames.Player);
 
     protected override void Update()
     {

@@ -80,7 +80,7 @@ public class AutoPilot : Behaviour, IInputSource
         _hold = false;
         var gm = GameManager.Instance;
         if (gm == null || gm.InMenu || gm.GameWin || gm.GameLose) { _launched = null; return; }
-        _player ??= GameObject.Find("Player");
+        _player ??= GameObject.Find(ObjectNames.Player);
         if (_player == null) return;
         var at = _player.Transform.Position;
 
@@ -96,7 +96,7 @@ public class AutoPilot : Behaviour, IInputSource
             _launched = null;
         }
 
-        GameObject.FindGameObjectsWithTag("baloon", _balloons);
+        GameObject.FindGameObjectsWithTag(Tags.Baloon, _balloons);
         var balloons = _balloons;
         // The balloon to fling is kept until it has been flung: switching back and forth between two
         // that land about together saves neither.

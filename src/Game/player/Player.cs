@@ -25,9 +25,9 @@ public class Player : Behaviour
     // Phones take touches with their own speeds; the desktop build takes the mouse.
     private const bool Mobile = false;
     private const float PointerReach = 100f;
-    private const float TapAbove = 1.5f;
-    private const float TapAside = 4.5f;
-    private const float GustReach = 1f;
+    internal const float TapAbove = 1.5f;
+    internal const float TapAside = 4.5f;
+    internal const float GustReach = 1f;
     private const float AxisThreshold = 0.2f;
     private const float SoundRamp = 0.05f;
 
@@ -65,6 +65,7 @@ public class Player : Behaviour
     private Collider? _gust;
     private AudioSource? _sound;
     private Vector3? _holdPoint;
+    private DirectControls? _direct;
 
     private static float Dt => Time.DeltaTime;
     private GameManager? Manager => GameManager.Instance;
@@ -89,6 +90,8 @@ public class Player : Behaviour
             _sound.Volume = 0f;
         }
         First_Z_Pos = Transform.Position.Z;
+        _direct = new DirectControls(() => Die || GameObject == null ? null : Transform.Position);
+        GameRun.Current.Input.Assist = _direct;
         var puffTemplate = LevelHud.Current?.PuffEffect;
         if (puffTemplate != null && MUSMUS != null)
         {
@@ -142,7 +145,7 @@ public class Player : Behaviour
         if (PlayerDisable)
         {
             Move(0f, PlayerGravity * Dt * 3f);
-            Body("Idle");
+            Body(Messages.Idle);
             return;
         }
         Move(0.0001f * Dt, 0f);
@@ -153,7 +156,7 @@ public class Player : Behaviour
         }
         if (GoFelesh)
         {
-            Body("Run");
+            Body(Messages.Run);
             Jump = false;
             return;
         }
@@ -175,14 +178,14 @@ public class Player : Behaviour
                 var at = Transform.Position;
                 Instantiate(TornadoFx, new Vector3(at.X, at.Y + 1.9f, at.Z), Quaternion.Identity);
             }
-            Body("Turbo");
+            Body(Messages.Turbo);
         }
         if (Musmus.State == "turbo") return;
         if (Trigger != null) Trigger.LocalScale = SuperPuff > 0 ? TriggerScale * 1.2f : TriggerScale;
 
         if (Manager is { InMenu: true })
         {
-            Body("Idle");
+            Body(Messages.Idle);
             Move(0f, -0.1f);
             SetGust(false);
             SoundVolume(0f);
@@ -194,7 +197,7 @@ public class Player : Behaviour
         {
             if (!InJumpUp)
             {
-                Body("Idle");
+                Body(Messages.Idle);
                 Move(0f, -0.1f);
             }
             Puff(false);
@@ -242,7 +245,7 @@ public class Player : Behaviour
                     {
                         Move((h.X - x) * Dt * 3f, PlayerGravity * Dt * 3f);
                         Face(h.X);
-                        Body("Run");
+                        Body(Messages.Run);
                     }
                 }
                 else
@@ -263,7 +266,7 @@ public class Player : Behaviour
                 SetGust(false);
                 Foot = false;
                 Puff(false);
-                Body("RunToIdle");
+                Body(Messages.RunToIdle);
             }
             Move(0f, PlayerGravity * Dt * 3f);
         }
@@ -283,15 +286,15 @@ public class Player : Behaviour
             if (m > AxisThreshold || m < -AxisThreshold)
             {
                 Direction = m > 0f ? 1 : -1;
-                if (Musmus.State == "idle") Body("IdleToRun");
-                if (Musmus.State == "foot") Body("Run");
+                if (Musmus.State == "idle") Body(Messages.IdleToRun);
+                if (Musmus.State == "foot") Body(Messages.Run);
             }
             if (m != 0f) Cunter = 0;
             else
             {
                 Cunter++;
-                if (Musmus.State is "idle" or "jump") Body("IdleToFoot");
-                if (Musmus.State == "run" && Cunter > 10) Body("Foot");
+                if (Musmus.State is "idle" or "jump") Body(Messages.IdleToFoot);
+                if (Musmus.State == "run" && Cunter > 10) Body(Messages.Foot);
             }
             // Without a fresh point under the pointer there is nothing to follow this frame.
             if (_holdPoint is { } target)
@@ -307,7 +310,7 @@ public class Player : Behaviour
     {
         if (Trigger == null) return;
         if (!Phys.Raycast(Transform.Position, new Vector3(0f, 1f, 0f), out var up)) return;
-        if (up.Collider != null && up.Collider.CompareTag("Sako"))
+        if (up.Collider != null && up.Collider.CompareTag(Tags.Sako))
         {
             var tp = Trigger.Position;
             Trigger.Position = new Vector3(tp.X, up.Point.Y - 0.5f * Trigger.LossyScale.Y, tp.Z);
@@ -369,6 +372,11 @@ public class Player : Behaviour
         InJumpUp = false;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_direct != null && GameRun.HasCurrent && GameRun.Current.Input.Assist == _direct) GameRun.Current.Input.Assist = null;
+    }
+
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
     {
         int layer = hit.GameObject.Layer;
@@ -418,13 +426,13 @@ public class Player : Behaviour
     public IEnumerator SetSuperPuff()
     {
         SuperPuff++;
-        Trigger?.GameObject.SendMessage("SetForce", 12f);
+        Trigger?.GameObject.SendMessage(Messages.SetForce, 12f);
         yield return new WaitForSeconds(20f);
         SuperPuff--;
         if (SuperPuff <= 0)
         {
             SuperPuff = 0;
-            Trigger?.GameObject.SendMessage("SetForce", 7f);
+            Trigger?.GameObject.SendMessage(Messages.SetForce, 7f);
         }
     }
 
@@ -438,7 +446,7 @@ public class Player : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (PlayerDisable || !other.CompareTag("Ghaltak")) return;
+        if (PlayerDisable || !other.CompareTag(Tags.Ghaltak)) return;
         Move(GhaltakForce * Dt * 3f, PlayerGravity * Dt * 3f);
     }
 
@@ -449,24 +457,24 @@ public class Player : Behaviour
         var gm = Manager;
         if ((gm != null && gm.GameLose) || PlayerDisable || Die) yield break;
         bool shielded = gm != null && gm.BonusShield > 0;
-        if (other.CompareTag("DamArea"))
+        if (other.CompareTag(Tags.DamArea))
         {
             StartCoroutine(Death());
         }
-        else if (other.CompareTag("Piston"))
+        else if (other.CompareTag(Tags.Piston))
         {
             if (shielded)
             {
-                other.Transform.Root.GameObject.SendMessage("TriggerOff");
+                other.Transform.Root.GameObject.SendMessage(Messages.TriggerOff);
                 yield return new WaitForSeconds(0.1f);
                 GameManager.Instance?.BonusShieldOff();
                 CameraClip("CameraDeathAnim");
             }
             else StartCoroutine(Death());
         }
-        else if (other.CompareTag("Damager") || other.CompareTag("Hendone") || other.CompareTag("Pig"))
+        else if (other.CompareTag(Tags.Damager) || other.CompareTag(Tags.Hendone) || other.CompareTag(Tags.Pig))
         {
-            if (other.CompareTag("Pig")) other.GameObject.Layer = 25;
+            if (other.CompareTag(Tags.Pig)) other.GameObject.Layer = 25;
             if (shielded)
             {
                 gm!.BonusShieldOff();
@@ -496,7 +504,7 @@ public class Player : Behaviour
         if (Die) yield break;
         Die = true;
         if (controller != null) controller.Enabled = false;
-        Body("Die");
+        Body(Messages.Die);
         var gm = Manager;
         if (gm != null) gm.Health += 3;
         SetGust(false);

@@ -1,6 +1,7 @@
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.player;
@@ -24,9 +25,9 @@ public class Trigger : Behaviour
         float dt = Time.DeltaTime;
         float a = Transform.Position.X;
         float b = body.Position.X;
-        if (other.CompareTag("baloon"))
+        if (other.CompareTag(Tags.Baloon))
             body.AddForce(new Vector3(-dt * (a - b) * Force * XPower, dt * Force * YPower, 0f));
-        else if (other.CompareTag("EnemyGravity"))
+        else if (other.CompareTag(Tags.EnemyGravity))
             body.AddForce(new Vector3(-dt * (a - b) * Force * 1000f, dt * Force * 4000f, 0f));
     }
 }

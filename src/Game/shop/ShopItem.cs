@@ -17,7 +17,7 @@ public class ShopItem : Behaviour
 
     protected override void Start()
     {
-        ShopWindow = GameObject.Find("ShopWindow");
+        ShopWindow = GameObject.Find(ObjectNames.ShopWindow);
         _data = ShopData.Find();
         UpdateTick();
     }
@@ -29,5 +29,5 @@ public class ShopItem : Behaviour
     }
 
     protected override void OnMouseUpAsButton()
-        => ShopWindow?.SendMessage("Shop", new shopItem { Name = ItemName, ID = ItemName, Price = Price, Script = Script });
+        => ShopWindow?.SendMessage(Messages.Shop, new shopItem { Name = ItemName, ID = ItemName, Price = Price, Script = Script });
 }

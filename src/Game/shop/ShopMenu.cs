@@ -17,7 +17,7 @@ public class ShopMenu : Behaviour
     {
         _data = ShopData.Find();
         yield return null;
-        var text = GameObject.Find("CoinNumber")?.GetComponent<TextMesh>();
+        var text = GameObject.Find(ObjectNames.CoinNumber)?.GetComponent<TextMesh>();
         if (text != null && _data != null) text.Text = _data.Coins.ToString(CultureInfo.InvariantCulture);
     }
 }

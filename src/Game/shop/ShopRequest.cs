@@ -1,6 +1,7 @@
 using GustGarden.Engine.Audio;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using GustGarden.Game.menus;
 using Microsoft.Xna.Framework;
 
@@ -29,10 +30,10 @@ public class ShopRequest : Behaviour
         {
             case "changeItem":
                 if (ChangeSND != null) GetComponent<AudioSource>()?.PlayOneShot(ChangeSND);
-                ShopManager?.SendMessage("Changeitem", RequestData);
+                ShopManager?.SendMessage(Messages.Changeitem, RequestData);
                 break;
             case "changeType":
-                ShopManager?.SendMessage("ChangeType", RequestData);
+                ShopManager?.SendMessage(Messages.ChangeType, RequestData);
                 if (OnBTN != null)
                 {
                     OnBTN.SetActive(true);
@@ -40,7 +41,7 @@ public class ShopRequest : Behaviour
                 }
                 break;
             case "buy":
-                ShopManager?.SendMessage("Buy");
+                ShopManager?.SendMessage(Messages.Buy);
                 break;
         }
     }

@@ -41,7 +41,7 @@ public class ShopWindow : Behaviour
 
     protected override void Start()
     {
-        CoinNumber = GameObject.Find("CoinNumber");
+        CoinNumber = GameObject.Find(ObjectNames.CoinNumber);
         _data = ShopData.Find();
         BuildMatrices();
     }
@@ -115,7 +115,7 @@ public class ShopWindow : Behaviour
         data.Coins -= ItemPrice;
         var text = CoinNumber?.GetComponent<TextMesh>();
         if (text != null) text.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
-        foreach (var item in Items) item?.SendMessage("UpdateTick");
+        foreach (var item in Items) item?.SendMessage(Messages.UpdateTick);
     }
 
     /// <summary>

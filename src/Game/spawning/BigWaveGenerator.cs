@@ -1,6 +1,7 @@
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
@@ -40,7 +41,7 @@ public abstract class BigWaveGenerator : Behaviour
         var at = new Vector3(own.X + Rand.Range(-range, range), own.Y + Rand.Range(0f, range), own.Z);
         var copy = Instantiate(template, at, Quaternion.Identity);
         FinalOption = new Vector4(Gravity, Min_X, Max_X, Health);
-        copy.SendMessage("AddOption", FinalOption);
+        copy.SendMessage(Messages.AddOption, FinalOption);
         copy.GetComponent<Rigidbody>()?.AddForce(new Vector3(0f, 50f * Gravity, 0f), ForceMode.Force);
     }
 

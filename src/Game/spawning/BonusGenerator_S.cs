@@ -3,6 +3,7 @@ using GustGarden.Engine.Animation;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
@@ -27,10 +28,10 @@ public class BonusGenerator_S : Behaviour
     protected override void Start()
     {
         InvokeRepeating(nameof(Create), FirstWait, Speed);
-        if (Template != null && Template.Name == "Bonus_Friend")
+        if (Template != null && Template.Name == ObjectNames.Bonus_Friend)
         {
             BonusFr = true;
-            _animator = GameObject.Find("Friend_Run")?.GetComponent<ClipAnimation>();
+            _animator = GameObject.Find(ObjectNames.Friend_Run)?.GetComponent<ClipAnimation>();
         }
     }
 
@@ -62,7 +63,7 @@ public class BonusGenerator_S : Behaviour
         float y = own.Y + Rand.Range(0f, range);
         var copy = Instantiate(Template, new Vector3(x, y, own.Z), Quaternion.Identity);
         Spawned.LieBack(copy);
-        copy.SendMessage("AddForces", Gravity);
-        copy.SendMessage("AddOption", new Vector3(BonusFirstWait, BonusWait, 0f));
+        copy.SendMessage(Messages.AddForces, Gravity);
+        copy.SendMessage(Messages.AddOption, new Vector3(BonusFirstWait, BonusWait, 0f));
     }
 }

@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
@@ -22,6 +23,6 @@ public class FrogGenerator : Behaviour
         if (Template == null) return;
         var pad = Instantiate(Template, Transform.Position, Quaternion.Identity);
         Spawned.LieBack(pad);
-        pad.SendMessage("Option", new Vector2(MoveSpeed, Hight));
+        pad.SendMessage(Messages.Option, new Vector2(MoveSpeed, Hight));
     }
 }

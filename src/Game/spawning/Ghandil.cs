@@ -4,6 +4,7 @@ using GustGarden.Engine.Audio;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using GustGarden.Game.creatures;
 using Microsoft.Xna.Framework;
 
@@ -60,7 +61,7 @@ public class Ghandil : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_broken || !other.CompareTag("Player")) return;
+        if (_broken || !other.CompareTag(Tags.Player)) return;
         _broken = true;
         Signal = false;
         if (_body != null) _body.IsKinematic = true;
@@ -71,7 +72,7 @@ public class Ghandil : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (_broken || collision.GameObject.CompareTag("Player")) return;
+        if (_broken || collision.GameObject.CompareTag(Tags.Player)) return;
         _broken = true;
         StartCoroutine(BreakOnGround());
     }

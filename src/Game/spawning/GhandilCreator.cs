@@ -2,6 +2,7 @@ using System.Collections;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
@@ -69,7 +70,7 @@ public class GhandilCreator : Behaviour
     public IEnumerator Shoot(GameObject lamp, int seconds)
     {
         yield return new WaitForSeconds(seconds);
-        if (!lamp.IsDestroyed) lamp.SendMessage("Enable");
+        if (!lamp.IsDestroyed) lamp.SendMessage(Messages.Enable);
         yield return NextLamp;
         Create();
     }

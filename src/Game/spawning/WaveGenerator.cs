@@ -1,5 +1,6 @@
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
@@ -55,6 +56,6 @@ public abstract class WaveGenerator : Behaviour
             Gravity.X + Rand.Range(0f, RandomGravity.X),
             Gravity.Y + Rand.Range(0f, RandomGravity.Y),
             MaxSpeed);
-        copy.SendMessage("AddForces", FinalGravity);
+        copy.SendMessage(Messages.AddForces, FinalGravity);
     }
 }

@@ -139,7 +139,7 @@ public sealed class CrowPainter : CreatureSheet
     private static void Splat(SKCanvas canvas, int frame, int count)
     {
         float k = frame / (float)(count - 1);
-        float fade = 1f - 0.85f * k * k;
+        float fade = 1f - 0.6f * k * k;
         var scatter = new Scatter(73);
         using var fill = Ink.Fill(Ink.Alpha(Muck, fade));
         using var line = Ink.Stroke(Ink.Alpha(MuckShade, fade), 2.5f);

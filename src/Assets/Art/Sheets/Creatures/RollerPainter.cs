@@ -78,7 +78,7 @@ public sealed class RollerPainter : CreatureSheet
     private static void Break(SKCanvas canvas, int frame, int count)
     {
         float k = frame / (float)(count - 1);
-        float fade = 1f - 0.9f * k * k;
+        float fade = 1f - 0.6f * k * k;
         if (frame <= 1)
         {
             using var star = Shapes.Star(0f, 0f, 70f + 20f * frame, 34f, 10, -90f, 8f);

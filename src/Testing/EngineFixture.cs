@@ -4,9 +4,10 @@ using GustGarden.Engine.Input;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Services;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
-namespace GustGarden.Desktop.Testing;
+namespace GustGarden.Testing;
 
 /// <summary>
 /// A bare run for engine and component tests: no content, scripted input, recorded sound, faults
@@ -22,6 +23,7 @@ public sealed class EngineFixture : IDisposable
     {
         Application.Reset();
         Screen.Reset();
+        ClassWide.Reset();
         Input = new ScriptedInput();
         Audio = new RecordingAudioBackend();
         Run = new GameRun(new GameRunOptions { Seed = seed, InputSource = Input, AudioBackend = Audio })
@@ -76,5 +78,6 @@ public sealed class EngineFixture : IDisposable
         Run.Dispose();
         Application.Reset();
         Screen.Reset();
+        ClassWide.Reset();
     }
 }

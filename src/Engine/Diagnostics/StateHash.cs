@@ -1,0 +1,79 @@
+using GustGarden.Engine.Physics;
+using GustGarden.Engine.Scene;
+using Microsoft.Xna.Framework;
+
+namespace GustGarden.Engine.Diagnostics;
+
+/// <summary>
+/// A component whose own values belong in a run's state hash (a level's score, damage and coins), so
+/// two runs that agree on every position and velocity but not on the rules' bookkeeping still differ.
+/// </summary>
+public interface IHashedState
+{
+    void AddTo(ref StateHash hash);
+}
+
+/// <summary>
+/// A 64-bit FNV-1a digest of a run's simulation state: every live object's name, active switch, world
+/// position and rotation, every body's velocities, and the values of components that are
+/// <see cref="IHashedState"/>. Floats go in by their bits, so a change in the last place shows. Used by
+/// the determinism test and by anything that checks that two runs are the same run (a replay).
+/// </summary>
+public struct StateHash
+{
+    private const ulong Offset = 14695981039346656037UL, Prime = 1099511628211UL;
+    private ulong _h;
+    private bool _started;
+
+    public readonly ulong Value => _started ? _h : Offset;
+
+    public void Add(ulong v)
+    {
+        if (!_started) { _h = Offset; _started = true; }
+        for (int i = 0; i < 8; i++)
+        {
+            _h ^= (byte)(v >> (8 * i));
+            _h *= Prime;
+        }
+    }
+
+    public void Add(int v) => Add((ulong)(uint)v);
+    public void Add(bool v) => Add(v ? 1UL : 0UL);
+    public void Add(float v) => Add((ulong)BitConverter.SingleToUInt32Bits(v));
+    public void Add(Vector3 v) { Add(v.X); Add(v.Y); Add(v.Z); }
+    public void Add(Quaternion q) { Add(q.X); Add(q.Y); Add(q.Z); Add(q.W); }
+
+    public void Add(string s)
+    {
+        Add(s.Length);
+        foreach (char c in s) Add((ulong)c);
+    }
+
+    /// <summary>The digest of a run as it stands now (objects in creation order, components in attach order).</summary>
+    public static ulong Of(GameRun run)
+    {
+        var hash = new StateHash();
+        foreach (var go in run.Objects.All())
+        {
+            hash.Add(go.Name);
+            hash.Add(go.ActiveInHierarchy);
+            hash.Add(go.Transform.Position);
+            hash.Add(go.Transform.Rotation);
+            foreach (var c in go.Components)
+            {
+                switch (c)
+                {
+                    case Rigidbody body:
+                        hash.Add(body.Velocity);
+                        hash.Add(body.AngularVelocity);
+                        break;
+                    case CharacterController controller:
+                        hash.Add(controller.Velocity);
+                        break;
+                }
+                if (c is IHashedState state) state.AddTo(ref hash);
+            }
+        }
+        return hash.Value;
+    }
+}
