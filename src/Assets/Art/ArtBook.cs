@@ -47,6 +47,7 @@ public sealed class ArtBook
         new LevelPainter(),
         new BonusPainter(),
         new AllyPainter(),
+        new HazardsPainter(),
         new FrogPainter(),
         new CrowPainter(),
         new PlantPainter(),
