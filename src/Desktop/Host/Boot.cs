@@ -224,12 +224,16 @@ public sealed class Boot
     /// </summary>
     public static void StartScenes(GameRun run, SceneInfo? chosen)
     {
-        var first = run.Scenes.Get(0) ?? throw new ContentException("the content has no scene with build index 0 to start with");
+        var first = run.Scenes.Get(0) ?? throw new ContentException(NoStartScene(null));
         run.Scenes.LoadNow(first);
         if (chosen == null || chosen.Index == first.Index) return;
         run.Behaviours.RunStarts();
         run.Scenes.LoadNow(chosen);
     }
+
+    /// <summary>The fault of a content folder without the start-up scene, where the game begins.</summary>
+    public static string NoStartScene(string? where)
+        => $"{where ?? "the content"}: there is no start-up scene (a scene file with \"index\": 0), and the game starts there";
 
     // GetResult rethrows the task's own exception, not an AggregateException around it.
     private static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();
