@@ -19,7 +19,9 @@ public static class AnimationReader
         var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
         foreach (var path in ContentJson.ListFiles(dir))
         {
-            var clip = ParseClip(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), ContentJson.DisplayName(path), errors);
+            var text = Utf8Text.Read(path, ContentJson.DisplayName(path), errors);
+            if (text == null) continue;
+            var clip = ParseClip(text, Path.GetFileNameWithoutExtension(path), ContentJson.DisplayName(path), errors);
             if (clip != null) clips.Add(clip.Name, clip);
         }
         if (errors.Count > 0) throw new AnimationContentException(errors);
@@ -72,7 +74,7 @@ public static class AnimationReader
         foreach (var c in curves) length = MathF.Max(length, c.Curve.LastTime);
         if (root.TryGetProperty("length", out var l))
         {
-            if (l.ValueKind != JsonValueKind.Number || !(l.GetDouble() > 0) || !double.IsFinite(l.GetDouble()))
+            if (l.ValueKind != JsonValueKind.Number || !(l.GetDouble() > 0) || !(l.GetDouble() <= ValueReader.MaxReal))
                 Fault($"field \"length\": expected a positive number of seconds, got {ContentJson.Describe(l)}");
             else length = (float)l.GetDouble();
         }
@@ -127,7 +129,9 @@ public static class AnimationReader
                     continue;
                 }
                 float t = (float)key[0].GetDouble(), v = (float)key[1].GetDouble();
-                if (t < 0f) Fault($"key {k}: time {t} is before the clip starts");
+                if (!float.IsFinite(t) || !float.IsFinite(v) || MathF.Abs(t) > ValueReader.MaxReal || MathF.Abs(v) > ValueReader.MaxReal)
+                    Fault($"key {k}: {key.GetRawText()} is beyond what a clip can hold (numbers go from -1e9 to 1e9)");
+                else if (t < 0f) Fault($"key {k}: time {t} is before the clip starts");
                 else if (!(t > last)) Fault($"key {k}: time {t} does not come after the key before it ({last}); keys go in increasing time");
                 last = t;
                 keys.Add((t, v));

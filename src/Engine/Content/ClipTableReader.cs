@@ -18,7 +18,10 @@ public static class ClipTableReader
         var errors = new List<string>();
         var clips = ClipLibrary.NewLibraries();
         foreach (var path in ContentJson.ListFiles(dir))
-            ReadInto(File.ReadAllText(path), ContentJson.DisplayName(path), clips, errors);
+        {
+            var text = Utf8Text.Read(path, ContentJson.DisplayName(path), errors);
+            if (text != null) ReadInto(text, ContentJson.DisplayName(path), clips, errors);
+        }
         if (errors.Count > 0) throw new AnimationContentException(errors);
         return new ClipLibrary(clips);
     }
@@ -78,7 +81,7 @@ public static class ClipTableReader
             else if (f.ValueKind != JsonValueKind.Number || !f.TryGetInt32(out frames) || frames < 1) Fault($"field \"frames\": expected a whole number of at least 1, got {ContentJson.Describe(f)}");
             double fps = 0;
             if (!e.TryGetProperty("fps", out var r)) Fault("field \"fps\" is missing");
-            else if (r.ValueKind != JsonValueKind.Number || !(r.GetDouble() > 0) || !double.IsFinite(r.GetDouble())) Fault($"field \"fps\": expected a positive number, got {ContentJson.Describe(r)}");
+            else if (r.ValueKind != JsonValueKind.Number || !(r.GetDouble() > 0) || !(r.GetDouble() <= ValueReader.MaxReal)) Fault($"field \"fps\": expected a positive number, got {ContentJson.Describe(r)}");
             else fps = r.GetDouble();
             bool loop = false;
             if (!e.TryGetProperty("loop", out var l)) Fault("field \"loop\" is missing");
