@@ -41,6 +41,7 @@ public static class SoundBank
         ("splash", HazardSounds.Splash),
         ("pig_run", HazardSounds.PigRun),
         ("frog_jump", HazardSounds.FrogJump),
+        ("side_launch", SurvivalSounds.SideLaunch),
         ("win", JingleSounds.Win),
         ("lose", JingleSounds.Lose),
         ("gameover", JingleSounds.GameOver),
