@@ -7,6 +7,7 @@ using GustGarden.Engine.Input;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
+using GustGarden.Testing;
 using GustGarden.Game.core;
 using GustGarden.Game.enemies;
 using GustGarden.Game.level;
@@ -28,10 +29,9 @@ public sealed class LevelFrameCase : BenchCase
     private const int Drifters = 80, Penned = 20;
     private const float Bottom = -2.8f, Top = 11f;
 
+    private LevelRig _rig = null!;
     private GameRun _run = null!;
-    private ScriptedInput _input = null!;
-    private Player _player = null!;
-    private Collider _gust = null!;
+    private Character _character = null!;
     private GameManager _manager = null!;
     private readonly List<Rigidbody> _drifters = new();
     private readonly List<Enemy1> _enemies = new();
@@ -42,22 +42,18 @@ public sealed class LevelFrameCase : BenchCase
 
     public override void Setup()
     {
-        _input = new ScriptedInput();
-        _run = new GameRun(new GameRunOptions { Seed = 5, InputSource = _input, AudioBackend = new RecordingAudioBackend() });
-        string content = BenchLevel.ContentFolder();
-        BenchLevel.LoadClips(_run, content, 1.4f, 2.2f, 0.5f, 0.67f);
-        var gustLoop = _run.Audio.Clips.Register("gust_loop", 2f, loop: true);
-        var jet = _run.Audio.Clips.Register("jet", 0.4f);
-        var library = ContentLibrary.Load(content, [typeof(GameRun).Assembly, typeof(Enemy1).Assembly], new ContentOptions());
-        var balloon = library.GetTemplate("Enemy1");
+        _rig = new LevelRig(seed: 5);
+        _run = _rig.Run;
+        _rig.Clips().FrameSizes(1.4f, 2.2f, 0.5f, 0.67f);
+        var balloon = LevelRig.Template("Enemy1");
 
-        BenchLevel.CameraAndBackdrop(4f);
-        Place("Ground", 0f, -4.3f, 0f, 0).AddComponent(new BoxCollider { Size = new Vector3(18, 1.6f, 1) });
-        Place("WallLeft", -7.4f, 2f, 0f, 0).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
-        Place("WallRight", 7.4f, 2f, 0f, 0).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
-        _manager = new GameObject("GameControler").AddComponent(new GameManager());
-        new GameObject("SoundPlayer");
-        (_player, _gust) = BenchLevel.Character(gustLoop, jet);
+        _rig.Layers().Camera(clips: true).Backdrop();
+        _rig.Place("Ground", 0f, -4.3f).AddComponent(new BoxCollider { Size = new Vector3(18, 1.6f, 1) });
+        _rig.Place("WallLeft", -7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
+        _rig.Place("WallRight", 7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
+        _manager = _rig.Manager();
+        _rig.F.Spawn(ObjectNames.SoundPlayer);
+        _character = _rig.Character();
 
         // The pen, just inside the gust volume (x -0.85..1.25, y -2.35..1.35), on a layer no balloon bursts on.
         Pen("PenLeft", -1.1f, -0.5f, new Vector3(0.3f, 4.4f, 1));
@@ -76,7 +72,7 @@ public sealed class LevelFrameCase : BenchCase
             Spawn(balloon, x + (float)rand.NextDouble() * 0.2f, y, 0.6f + (float)rand.NextDouble() * 0.3f, penned: false);
         }
 
-        BenchLevel.HoldOnCharacter(_run, _input, _player, _gust);
+        _rig.HoldOnCharacter(_character);
         if (_manager.Enemys != Drifters + Penned)
             throw new InvalidOperationException($"{_manager.Enemys} balloons counted themselves in, not {Drifters + Penned}");
     }
@@ -88,7 +84,7 @@ public sealed class LevelFrameCase : BenchCase
         var enemy = copy.GetComponent<Enemy1>()!;
         enemy.ImpactForce = float.MaxValue;
         // What a campaign generator hands its copies: no base force, a slight random extra, the usual limit.
-        copy.SendMessage("AddForces", new Vector3(0f, -0.015f, -3f));
+        copy.SendMessage(Messages.AddForces, new Vector3(0f, -0.015f, -3f));
         _enemies.Add(enemy);
         if (!penned) _drifters.Add(copy.GetComponent<Rigidbody>()!);
     }
@@ -125,7 +121,7 @@ public sealed class LevelFrameCase : BenchCase
             var at = e.Transform.Position;
             if (at.X is > -0.85f and < 1.25f && at.Y is > -2.35f and < 1.35f) inside++;
         }
-        string held = _gust.Enabled && _player.Signal ? "gust on" : "GUST OFF";
+        string held = _character.GustVolume.Enabled && _character.Player.Signal ? "gust on" : "GUST OFF";
         double solverBytes = (w.SolverBytes - _solverBytes0) / (double)r.Frames;
         double perFrame = 1e6 / Stopwatch.Frequency / r.Frames;
         double solverUs = (w.SolverTicks - _solverTicks0) * perFrame, ownUs = (w.OwnTicks - _ownTicks0) * perFrame;
@@ -134,9 +130,7 @@ public sealed class LevelFrameCase : BenchCase
             + $"{GC.CollectionCount(0) - _collections0} collections";
     }
 
-    public override void Dispose() => _run.Dispose();
+    public override void Dispose() => _rig.Dispose();
 
-    private static GameObject Place(string name, float x, float y, float z, int layer) => BenchLevel.Place(name, x, y, z, layer);
-
-    private static void Pen(string name, float x, float y, Vector3 size) => BenchLevel.Pen(name, x, y, size);
+    private void Pen(string name, float x, float y, Vector3 size) => _rig.Place(name, x, y).AddComponent(new BoxCollider { Size = size });
 }

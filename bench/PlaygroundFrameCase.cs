@@ -5,6 +5,7 @@ using GustGarden.Engine.Input;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
+using GustGarden.Testing;
 using GustGarden.Game.core;
 using GustGarden.Game.level;
 using GustGarden.Game.player;
@@ -22,10 +23,9 @@ namespace GustGarden.Bench;
 public sealed class PlaygroundFrameCase : BenchCase
 {
     private const int Balloons = 30;
+    private LevelRig _rig = null!;
     private GameRun _run = null!;
-    private ScriptedInput _input = null!;
-    private Player _player = null!;
-    private Collider _gust = null!;
+    private Character _character = null!;
     private int _frame;
     private long _solverBytes0;
 
@@ -33,16 +33,13 @@ public sealed class PlaygroundFrameCase : BenchCase
 
     public override void Setup()
     {
-        _input = new ScriptedInput();
-        _run = new GameRun(new GameRunOptions { Seed = 1, InputSource = _input, AudioBackend = new RecordingAudioBackend() });
-        BenchLevel.LoadClips(_run, BenchLevel.ContentFolder(), 1.2f, 1.2f);
-        var gustLoop = _run.Audio.Clips.Register("gust_loop", 2f, loop: true);
-        var jet = _run.Audio.Clips.Register("jet", 0.4f);
-
-        BenchLevel.CameraAndBackdrop(5f);
-        Place("Ground", 0f, -4f, 0f, 0).AddComponent(new BoxCollider { Size = new Vector3(30, 1, 1) });
-        new GameObject("GameControler").AddComponent(new GameManager());
-        (_player, _gust) = BenchLevel.Character(gustLoop, jet);
+        _rig = new LevelRig(seed: 1);
+        _run = _rig.Run;
+        _rig.Clips().FrameSizes(1.2f, 1.2f);
+        _rig.Layers().Camera(size: 5f, clips: true).Backdrop();
+        _rig.Ground();
+        _rig.Manager();
+        _character = _rig.Character();
 
         // The pen: walls and a lid just inside the gust volume (x -0.85..1.25, y -2.35..1.35).
         Pen("PenLeft", -1.0f, -1.0f, new Vector3(0.3f, 5f, 1));
@@ -50,13 +47,13 @@ public sealed class PlaygroundFrameCase : BenchCase
         Pen("PenLid", 0.2f, 1.5f, new Vector3(2.7f, 0.3f, 1));
         for (int i = 0; i < Balloons; i++)
         {
-            var b = Place("Balloon" + i, -0.6f + 0.35f * (i % 5), -1.9f + 0.5f * (i / 5), 0f, LayerSetup.Enemies);
-            b.Tag = "baloon";
+            var b = _rig.Place("Balloon" + i, -0.6f + 0.35f * (i % 5), -1.9f + 0.5f * (i / 5), 0f, LayerSetup.Enemies);
+            b.Tag = Tags.Baloon;
             b.AddComponent(new Rigidbody { Mass = 1f, Drag = 2f });
             b.AddComponent(new SphereCollider { Radius = 0.16f });
         }
 
-        BenchLevel.HoldOnCharacter(_run, _input, _player, _gust);
+        _rig.HoldOnCharacter(_character);
     }
 
     public override void Frame()
@@ -71,16 +68,14 @@ public sealed class PlaygroundFrameCase : BenchCase
         foreach (var o in _run.Objects.All())
         {
             var at = o.Transform.Position;
-            if (o.CompareTag("baloon") && at.X is > -0.85f and < 1.25f && at.Y is > -2.35f and < 1.35f) inside++;
+            if (o.CompareTag(Tags.Baloon) && at.X is > -0.85f and < 1.25f && at.Y is > -2.35f and < 1.35f) inside++;
         }
-        string held = _gust.Enabled && _player.Signal ? "gust on" : "GUST OFF";
+        string held = _character.GustVolume.Enabled && _character.Player.Signal ? "gust on" : "GUST OFF";
         double solver = (_run.Physics.SolverBytes - _solverBytes0) / (double)r.Frames;
         return $"{held}, {inside}/{Balloons} balloons penned; of the bytes/frame the physics library's own: {solver:F1}";
     }
 
-    public override void Dispose() => _run.Dispose();
+    public override void Dispose() => _rig.Dispose();
 
-    private static GameObject Place(string name, float x, float y, float z, int layer) => BenchLevel.Place(name, x, y, z, layer);
-
-    private static void Pen(string name, float x, float y, Vector3 size) => BenchLevel.Pen(name, x, y, size);
+    private void Pen(string name, float x, float y, Vector3 size) => _rig.Place(name, x, y).AddComponent(new BoxCollider { Size = size });
 }

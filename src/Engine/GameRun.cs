@@ -19,7 +19,7 @@ namespace GustGarden.Engine;
 /// (<see cref="Time"/>, <see cref="Rand"/>, <c>GameObject.Find</c>, ...) read <see cref="Current"/>.
 /// <para>Frame order: start steps; physics steps (each: physics steps of components, the world step,
 /// contacts); start steps of objects spawned by contacts; per-frame steps; delayed calls and due timed
-/// sequences; animation, particles and audio; late steps; visibility and the GUI pass; drawing (by the
+/// sequences; animation, particles and audio; late steps; the finite watch; visibility and the GUI pass; drawing (by the
 /// host); end-of-frame waits; removals; a requested scene load.</para>
 /// </summary>
 public sealed class GameRun : IDisposable
@@ -42,6 +42,8 @@ public sealed class GameRun : IDisposable
     public readonly AdvertisingService Ads;
     public readonly LinkOpener Links;
     internal readonly BehaviourLists Behaviours;
+    /// <summary>Reports objects whose transform stopped being finite; keeps the most live objects.</summary>
+    public readonly FiniteWatch Watch;
 
     /// <summary>Lines for the player or the developer (warnings); the host prints them.</summary>
     public Action<string> Log = Console.WriteLine;
@@ -59,6 +61,7 @@ public sealed class GameRun : IDisposable
         Random = new RandomSource(options.Seed);
         _current = this;
         Behaviours = new BehaviourLists(this);
+        Watch = new FiniteWatch(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
@@ -115,6 +118,7 @@ public sealed class GameRun : IDisposable
         Render.Advance(Clock.DeltaTime);
         Audio.Advance(Clock.UnscaledDeltaTime, Clock.DeltaTime);
         Behaviours.RunLateUpdate();
+        Watch.Check();
         Render.UpdateVisibility();
         Ui.RunGui();
         DrawFrame?.Invoke();

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Services;
 
 namespace GustGarden.Tests.Desktop;

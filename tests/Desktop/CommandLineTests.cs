@@ -78,6 +78,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--screenshot /no/such/folder/shot.png", "'/no/such/folder' does not exist")]
     [InlineData("--headless --screenshot shot.png", "cannot be used with '--headless'")]
+    [InlineData("--monkey --autoplay", "choose one")]
     public void Bad_lines_are_rejected_with_the_option_named(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -91,10 +92,30 @@ public sealed class CommandLineTests
         string[] options =
         [
             "--scene", "--headless", "--seconds", "--frames", "--seed", "--screenshot", "--data-dir",
-            "--check-content", "--autoplay", "--uncapped", "--help", "--content",
+            "--check-content", "--autoplay", "--uncapped", "--help", "--content", "--monkey", "--list-scenes",
         ];
         var lines = CommandLine.HelpText.Split('\n');
         foreach (string o in options)
             Assert.Single(lines, l => l.TrimStart().StartsWith(o + " ", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string[], string> ControlCharacters => new()
+    {
+        { ["--seconds", "1\n2"], "got '1\\n2'" },
+        { ["--frames", "3\r\n"], "got '3\\r\\n'" },
+        { ["--seed", "\u001b[31m7"], "got '\\u001b[31m7'" },
+        { ["--bogus\nline"], "unknown option '--bogus\\nline'" },
+        { ["Menu\tLevel1"], "unexpected argument 'Menu\\tLevel1'" },
+        { ["--headless=\u202eyes"], "got '\\u202eyes'" },
+        { ["--screenshot", "a\nb.jpg"], "got 'a\\nb.jpg'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControlCharacters))]
+    public void Control_characters_in_a_value_are_escaped_so_the_error_is_one_line(string[] args, string expected)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain(e.Message, char.IsControl);
     }
 }

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
@@ -99,5 +98,27 @@ public sealed class HarnessTests
         Assert.Equal(new Vector3(1f, 2f, 0f), probe.Transform.Position);
         probe.FailNextUpdate = true;
         Assert.Throws<BehaviourException>(() => fx.Step());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Start_hands_the_run_the_adverts_readiness_and_a_link_opener_that_launches_nothing(bool adsReady)
+    {
+        var launched = new List<string>();
+        using (var h = GameHarness.Start(seed: 2, adsReady: adsReady))
+        {
+            h.Run.Ads.Initialize("game", testMode: true);
+            Assert.Equal(adsReady, h.Run.Ads.IsReady());
+            Assert.True(h.Run.Links.Open("https://example.org/"));
+            Assert.Equal(["https://example.org/"], h.OpenedLinks);
+        }
+        var opener = new LinkOpener((file, argument) => launched.Add(argument));
+        using (var h = GameHarness.Start(seed: 2, links: opener))
+        {
+            Assert.Same(opener, h.Run.Links);
+            h.Run.Links.Open("https://example.org/a");
+            Assert.Equal(["https://example.org/a"], launched);
+        }
     }
 }

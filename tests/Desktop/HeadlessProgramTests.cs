@@ -47,7 +47,8 @@ public sealed class HeadlessProgramTests
         // It quit with the level, long before the five minutes it was given.
         var run = Regex.Match(r.Lines[^1], @"^run end: frames=(\d+) ");
         Assert.True(run.Success && int.Parse(run.Groups[1].Value) < 300 * 60, r.ToString());
-        Assert.Equal(end, r.Lines.Length - 2);
+        Assert.Equal(end, r.Lines.Length - 3);
+        Assert.Matches(@"^run stats: objects-max=\d+ exceptions=0 nan=0 memory-peak=\d+MB$", r.Lines[^2]);
     }
 
     [Fact]

@@ -37,14 +37,16 @@ public sealed class LauncherTests
         Assert.Equal("", errors);
     }
 
-    [Fact]
-    public void An_unknown_scene_lists_the_valid_scenes_and_exits_2()
+    [Theory]
+    [InlineData("Nowhere", "'Nowhere'")]
+    [InlineData("Menu\nLevel1", "'Menu\\nLevel1'")]
+    public void An_unknown_scene_lists_the_valid_scenes_and_exits_2(string scene, string shown)
     {
         using var content = FixtureContent.StartupAndMenu();
-        var (code, _, errors) = Launch("--headless", "--content", content.Path, "--data-dir", content.DataDir, "--scene", "Nowhere");
+        var (code, _, errors) = Launch("--headless", "--content", content.Path, "--data-dir", content.DataDir, "--scene", scene);
         Assert.Equal(2, code);
-        var line = Assert.Single(LinesOf(errors));
-        Assert.Contains("'Nowhere'", line);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(shown, line);
         Assert.Contains("0 Startup", line);
         Assert.Contains("1 Menu", line);
     }
@@ -79,6 +81,24 @@ public sealed class LauncherTests
         Assert.Contains(lines, l => l.Contains("content/scenes/menu.json") && l.Contains("\"Main Camera\"") && l.Contains("\"BackgroundColour\""));
         Assert.Contains(lines, l => l.Contains("content/scenes/menu.json") && l.Contains("\"Panel/Gadget\"") && l.Contains("NoSuchGadget"));
         Assert.Contains(lines, l => l.Contains("content/scenes/level.json") && l.Contains("line 1"));
+    }
+
+    [Fact]
+    public void Check_content_names_a_scene_sprite_and_a_clip_frame_that_no_painter_describes()
+    {
+        using var content = FixtureContent.StartupAndMenu();
+        content.Write("scenes/menu.json", """
+            { "scene": "Menu", "index": 1, "objects": [
+                { "name": "Ghost", "components": [ { "type": "SpriteRenderer", "Sprite": "musmus/no_such_pose" } ] } ] }
+            """);
+        content.Write("clips/extra.json", """
+            { "clips": [ { "name": "M_Float", "frames": 2, "fps": 10, "loop": true, "sprite": "musmus/M_Float" } ] }
+            """);
+        var (code, output, _) = Launch("--check-content", "--content", content.Path);
+        Assert.Equal(1, code);
+        var lines = LinesOf(output);
+        Assert.Contains(lines, l => l.Contains("content/scenes/menu.json") && l.Contains("\"Ghost\"") && l.Contains("musmus/no_such_pose"));
+        Assert.Contains(lines, l => l.Contains("extra.json") && l.Contains("M_Float") && l.Contains("musmus/M_Float/0"));
     }
 
     [Fact]

@@ -21,6 +21,12 @@ public sealed class CommandLine
     public bool CheckContent { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Uncapped { get; private set; }
+    /// <summary>Paint and synthesise everything afresh instead of reading the disk cache.</summary>
+    public bool NoCache { get; private set; }
+    /// <summary>Random human-like input (taps, holds, drags, buttons, keys), seeded by --seed.</summary>
+    public bool Monkey { get; private set; }
+    /// <summary>Print every scene, one "INDEX NAME" a line, and exit.</summary>
+    public bool ListScenes { get; private set; }
     public bool Help { get; private set; }
 
     private static readonly (string Name, string? Value, string Text, Action<CommandLine, string> Apply)[] Options =
@@ -36,6 +42,9 @@ public sealed class CommandLine
         ("--check-content", null, "check every scene and template, print each fault, exit 0 when clean or 1", (c, _) => c.CheckContent = true),
         ("--autoplay", null, "let the built-in player play", (c, _) => c.Autoplay = true),
         ("--uncapped", null, "no vsync and no frame cap, for measuring", (c, _) => c.Uncapped = true),
+        ("--no-cache", null, "paint the art and synthesise the sound afresh instead of reading the disk cache", (c, _) => c.NoCache = true),
+        ("--monkey", null, "random human-like input for soak runs (taps, holds, drags, buttons, Esc, development keys); with --seed", (c, _) => c.Monkey = true),
+        ("--list-scenes", null, "print every scene as INDEX NAME, one a line, and exit", (c, _) => c.ListScenes = true),
         ("--help", null, "show this list", (c, _) => c.Help = true),
     ];
 
@@ -69,7 +78,7 @@ public sealed class CommandLine
         {
             string arg = args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal))
-                throw new CommandLineException($"unexpected argument '{arg}' (options start with --; see --help)");
+                throw new CommandLineException($"unexpected argument {Quote(arg)} (options start with --; see --help)");
             string name = arg;
             string? inline = null;
             int eq = arg.IndexOf('=');
@@ -79,14 +88,14 @@ public sealed class CommandLine
                 inline = arg[(eq + 1)..];
             }
             int at = Array.FindIndex(Options, o => o.Name == name);
-            if (at < 0) throw new CommandLineException($"unknown option '{name}' (see --help)");
+            if (at < 0) throw new CommandLineException($"unknown option {Quote(name)} (see --help)");
             var option = Options[at];
             if (!seen.Add(name)) throw new CommandLineException($"option '{name}' is given twice");
 
             string value;
             if (option.Value == null)
             {
-                if (inline != null) throw new CommandLineException($"option '{name}' takes no value, got '{inline}'");
+                if (inline != null) throw new CommandLineException($"option '{name}' takes no value, got {Quote(inline)}");
                 value = "";
             }
             else if (inline != null) value = inline;
@@ -97,47 +106,80 @@ public sealed class CommandLine
                 throw new CommandLineException($"option '{name}' needs a value ({option.Value}), got an empty one");
             option.Apply(c, value);
         }
+        if (c.Monkey && c.Autoplay)
+            throw new CommandLineException("options '--monkey' and '--autoplay' both drive the input; choose one");
         if (c.Headless && c.Screenshot != null)
             throw new CommandLineException("option '--screenshot' needs a window, so it cannot be used with '--headless'");
         return c;
     }
 
+    /// <summary>
+    /// A value as an error shows it: in single quotes, with control and invisible format characters
+    /// escaped, so an error stays one line whatever was typed.
+    /// </summary>
+    public static string Quote(string value)
+    {
+        var b = new StringBuilder(value.Length + 2).Append('\'');
+        foreach (char ch in value)
+        {
+            switch (ch)
+            {
+                case '\n': b.Append("\\n"); break;
+                case '\r': b.Append("\\r"); break;
+                case '\t': b.Append("\\t"); break;
+                default:
+                    if (char.IsControl(ch) || ch is '\u2028' or '\u2029' || char.GetUnicodeCategory(ch) == UnicodeCategory.Format && ch != '\u200d')
+                        b.Append("\\u").Append(((int)ch).ToString("x4", CultureInfo.InvariantCulture));
+                    else b.Append(ch);
+                    break;
+            }
+        }
+        return b.Append('\'').ToString();
+    }
+
+    /// <summary>A message from elsewhere (it may repeat the value) made safe for a one-line error.</summary>
+    public static string OneLine(string text)
+    {
+        string q = Quote(text);
+        return q[1..^1];
+    }
+
     private static double PositiveSeconds(string name, string v)
     {
         if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
-            throw new CommandLineException($"option '{name}' expects a number of seconds, got '{v}'");
-        if (s <= 0) throw new CommandLineException($"option '{name}' expects more than 0 seconds, got '{v}'");
+            throw new CommandLineException($"option '{name}' expects a number of seconds, got {Quote(v)}");
+        if (s <= 0) throw new CommandLineException($"option '{name}' expects more than 0 seconds, got {Quote(v)}");
         return s;
     }
 
     private static int PositiveInt(string name, string v)
     {
         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-            throw new CommandLineException($"option '{name}' expects a whole number, got '{v}'");
-        if (n <= 0) throw new CommandLineException($"option '{name}' expects at least 1, got '{v}'");
+            throw new CommandLineException($"option '{name}' expects a whole number, got {Quote(v)}");
+        if (n <= 0) throw new CommandLineException($"option '{name}' expects at least 1, got {Quote(v)}");
         return n;
     }
 
     private static int AnyInt(string name, string v)
     {
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
-            throw new CommandLineException($"option '{name}' expects a whole number from {int.MinValue} to {int.MaxValue}, got '{v}'");
+            throw new CommandLineException($"option '{name}' expects a whole number from {int.MinValue} to {int.MaxValue}, got {Quote(v)}");
         return n;
     }
 
     private static string PngPath(string v)
     {
         if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new CommandLineException($"option '--screenshot' writes a PNG, so FILE must end in .png, got '{v}'");
+            throw new CommandLineException($"option '--screenshot' writes a PNG, so FILE must end in .png, got {Quote(v)}");
         string full;
         try { full = Path.GetFullPath(v); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new CommandLineException($"option '--screenshot' got an unusable path '{v}': {e.Message}");
+            throw new CommandLineException($"option '--screenshot' got an unusable path {Quote(v)}: {OneLine(e.Message)}");
         }
         string? dir = Path.GetDirectoryName(full);
         if (dir != null && !Directory.Exists(dir))
-            throw new CommandLineException($"option '--screenshot': the folder '{dir}' does not exist");
+            throw new CommandLineException($"option '--screenshot': the folder {Quote(dir)} does not exist");
         return full;
     }
 }

@@ -17,8 +17,8 @@ public static class ContentFolder
         if (explicitDir != null)
         {
             string full = Path.GetFullPath(explicitDir);
-            if (!Directory.Exists(full)) throw new DirectoryNotFoundException($"content folder '{full}' does not exist");
-            if (!Looks(full)) throw new DirectoryNotFoundException($"content folder '{full}' has no scenes folder");
+            if (!Directory.Exists(full)) throw new DirectoryNotFoundException($"content folder {CommandLine.Quote(full)} does not exist");
+            if (!Looks(full)) throw new DirectoryNotFoundException($"content folder {CommandLine.Quote(full)} has no scenes folder");
             return full;
         }
         var tried = new List<string>();
@@ -31,6 +31,6 @@ public static class ContentFolder
             if (Looks(candidate)) return candidate;
             tried.Add(candidate);
         }
-        throw new DirectoryNotFoundException("no content folder with a scenes folder found; tried: " + string.Join(", ", tried));
+        throw new DirectoryNotFoundException("no content folder with a scenes folder found; tried: " + string.Join(", ", tried.Select(CommandLine.Quote)));
     }
 }

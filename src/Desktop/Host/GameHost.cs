@@ -29,6 +29,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private GameRun? _run;
     private DesktopAudio? _audio;
     private DesktopInput? _input;
+    private AtlasTextures? _atlas;
+    private SceneLoads? _loads;
     private WorldRenderer? _world;
     private InterfaceRenderer? _interface;
     private Rectangle _picture = new(0, 0, WindowWidth, WindowHeight);
@@ -38,6 +40,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private int _frames;
     private int _targetRate;
     private bool _leftAlt, _rightAlt, _toggleAsked;
+    private readonly string? _settingsFolder;
+    private bool _startFullScreen;
+    private WindowSettings? _saved;
 
     /// <summary>Exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
@@ -48,6 +53,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _options = options;
         _session = session;
         AudioAllowed = audioAllowed;
+        _settingsFolder = session.Store.FilePath is { } store ? Path.GetDirectoryName(store) : null;
+        var saved = _settingsFolder == null ? null : WindowSettings.Load(_settingsFolder, line => session.Out.WriteLine("warning: " + line));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = WindowWidth,
@@ -57,6 +64,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             IsFullScreen = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        _saved = saved;
+        var size = WindowSettings.Fit(saved, null);
+        _graphics.PreferredBackBufferWidth = size.X;
+        _graphics.PreferredBackBufferHeight = size.Y;
+        _windowedSize = size;
+        _startFullScreen = saved is { FullScreen: true };
         Window.Title = "Gust Garden";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -81,6 +94,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     /// <summary>The run line printed when the program ends.</summary>
     public string Summary() => Session.RunEnd(_frames, _run?.Clock.UnscaledTime ?? 0f, _stats.MedianFps());
 
+    /// <summary>The stats line printed just before the run line.</summary>
+    public string Stats() => Session.RunStats(_run);
+
     protected override void LoadContent()
     {
         var boot = _session.Boot;
@@ -93,26 +109,40 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _audio = audio;
         SdlEventWatch.Start();
         _input = new DesktopInput(p => Letterbox.ToPicture(_picture, p), () => _picture.Height);
-        var run = _session.CreateRun(audio, _input);
+        var streamer = boot.Streamer;
+        _atlas = new AtlasTextures(GraphicsDevice);
+        streamer.Sink = new DeviceSink(_atlas, audio);
+        var loads = new SceneLoads(streamer);
+        _loads = loads;
+        var run = _session.CreateRun(audio, _input, loads.Note);
         _run = run;
         if (audio != null) audio.Warn = run.Warn;
+        loads.Attach(run, Boot.FirstNeeds(streamer, boot.Content, _options.Scene));
 
         var fonts = boot.Fonts;
-        _world = new WorldRenderer(GraphicsDevice, boot.Art, (size, bold) => fonts.Get(size, bold), releasePixels: true);
-        _interface = new InterfaceRenderer(GraphicsDevice, boot.Art, fonts, _world.Pages) { Warn = run.Warn };
+        _world = new WorldRenderer(GraphicsDevice, _atlas, (size, bold) => fonts.Get(size, bold));
+        _interface = new InterfaceRenderer(GraphicsDevice, _atlas, fonts) { Warn = run.Warn };
         run.DrawFrame = DrawPicture;
         RefreshPicture();
+        if (_startFullScreen) ToggleFullScreen();
+        else FitToScreen();
         if (!_session.StartScenes(run))
         {
             ExitCode = 2;
             Exit();
+            return;
         }
+        loads.Started();
     }
 
     protected override void UnloadContent()
     {
+        SaveSettings();
         _interface?.Dispose();
         _world?.Dispose();
+        _atlas?.Dispose();
+        _bars?.Dispose();
+        _black?.Dispose();
         _audio?.Dispose();
         _run?.Dispose();
         base.UnloadContent();
@@ -180,9 +210,35 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var pp = device.PresentationParameters;
         device.SetRenderTarget(null);
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(Color.Black);
-        _world!.Draw(_run!, _picture);
+        // One clear paints the first camera's background when it fills the picture; the letterbox bars
+        // are then filled black over it, which costs far less than a full-screen quad.
+        var background = _world!.ClearColour(_run!);
+        device.Clear(background ?? Color.Black);
+        if (background != null) FillBars(pp.BackBufferWidth, pp.BackBufferHeight);
+        _world.Draw(_run!, _picture);
         _interface!.Draw(_run!.Ui.DrawList, _picture);
+    }
+
+    private SpriteBatch? _bars;
+    private Texture2D? _black;
+
+    /// <summary>The black bars beside or above and below the picture, when the window is not 16:9.</summary>
+    private void FillBars(int width, int height)
+    {
+        var p = _picture;
+        if (p.X <= 0 && p.Y <= 0 && p.Right >= width && p.Bottom >= height) return;
+        _bars ??= new SpriteBatch(GraphicsDevice);
+        if (_black == null)
+        {
+            _black = new Texture2D(GraphicsDevice, 1, 1, false, SurfaceFormat.Color);
+            _black.SetData([Color.Black]);
+        }
+        _bars.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        _bars.Draw(_black, new Rectangle(0, 0, width, p.Y), Color.White);
+        _bars.Draw(_black, new Rectangle(0, p.Bottom, width, height - p.Bottom), Color.White);
+        _bars.Draw(_black, new Rectangle(0, p.Y, p.X, p.Height), Color.White);
+        _bars.Draw(_black, new Rectangle(p.Right, p.Y, width - p.Right, p.Height), Color.White);
+        _bars.End();
     }
 
     private void SaveScreenshot(string path)
@@ -253,6 +309,31 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplySize(mode.Width, mode.Height, fullScreen: true);
         }
+        SaveSettings();
+    }
+
+    /// <summary>A window with its title bar taller or wider than the screen's usable area is made to fit it.</summary>
+    private void FitToScreen()
+    {
+        var room = SdlDisplay.RoomFor(Window.Handle);
+        if (room == null) return;
+        var size = WindowSettings.Fit(_saved, room);
+        if (size.X == _graphics.PreferredBackBufferWidth && size.Y == _graphics.PreferredBackBufferHeight) return;
+        _windowedSize = size;
+        ApplySize(size.X, size.Y, fullScreen: false);
+    }
+
+    /// <summary>The windowed size and the full-screen choice, for the next start.</summary>
+    private void SaveSettings()
+    {
+        if (_settingsFolder == null || _options.Headless) return;
+        if (!_graphics.IsFullScreen)
+        {
+            var b = Window.ClientBounds;
+            if (b.Width >= WindowSettings.MinWidth && b.Height >= WindowSettings.MinHeight) _windowedSize = new Point(b.Width, b.Height);
+        }
+        new WindowSettings(_windowedSize.X, _windowedSize.Y, _graphics.IsFullScreen)
+            .Save(_settingsFolder, line => _session.Out.WriteLine("warning: " + line));
     }
 
     private void ApplySize(int width, int height, bool fullScreen)

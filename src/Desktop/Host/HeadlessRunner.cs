@@ -24,6 +24,7 @@ public static class HeadlessRunner
             if (frames == 1) session.ReportFirstFrame();
         }
         double wall = clock.Elapsed.TotalSeconds;
+        session.Out.WriteLine(Session.RunStats(run));
         session.Out.WriteLine(Session.RunEnd(frames, run.Clock.UnscaledTime, wall > 0 ? frames / wall : 0));
         return 0;
     }

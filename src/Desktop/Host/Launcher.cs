@@ -38,11 +38,13 @@ public static class Launcher
             return 2;
         }
         if (options.CheckContent) return ContentCheck.Run(contentDir, output);
+        if (options.ListScenes) return ListScenes(contentDir, output, errors);
 
         Application.Reset();
         int seed = options.Seed ?? SeedFromClock();
         output.WriteLine($"seed: {seed}");
-        var boot = Boot.Begin(contentDir, paint: !options.Headless);
+        var boot = Boot.Begin(contentDir, paint: !options.Headless, options.Scene,
+            options.Headless || options.NoCache ? null : new AssetCache(CacheFolder.Default()) { Warn = line => output.WriteLine(line) });
         string dataDir = options.DataDir ?? DataFolder.Default();
         // An unusable folder or file never stops the game: the store says so in one line and goes on.
         var store = PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));
@@ -54,7 +56,7 @@ public static class Launcher
             // A wrong scene name fails before any window opens.
             if (options.Scene != null && boot.ResolveScene(options.Scene) == null)
             {
-                errors.WriteLine($"error: no scene '{options.Scene}'; valid scenes: {boot.SceneList()}");
+                errors.WriteLine($"error: no scene {CommandLine.Quote(options.Scene)}; valid scenes: {boot.SceneList()}");
                 return 2;
             }
             return options.Headless ? HeadlessRunner.Run(session) : RunWindow(session);
@@ -69,6 +71,25 @@ public static class Launcher
         {
             errors.WriteLine($"error: {e.GetType().Name}: {e.Message}");
             errors.WriteLine(e.StackTrace);
+            return 1;
+        }
+    }
+
+    /// <summary>--list-scenes: "INDEX NAME" a line, what the soak script runs.</summary>
+    private static int ListScenes(string contentDir, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var content = Boot.LoadContent(contentDir, new Engine.Content.ContentOptions());
+            using var probe = new Engine.GameRun();
+            content.RegisterScenes(probe);
+            foreach (var s in probe.Scenes.All) output.WriteLine($"{s.Index} {s.Name}");
+            return 0;
+        }
+        catch (Engine.Content.ContentException e)
+        {
+            errors.WriteLine("error: the content cannot be used:");
+            errors.WriteLine(e.Message);
             return 1;
         }
     }
@@ -89,6 +110,7 @@ public static class Launcher
         using (host)
         {
             host.Run();
+            session.Out.WriteLine(host.Stats());
             session.Out.WriteLine(host.Summary());
             return host.ExitCode;
         }
@@ -124,7 +146,7 @@ public static class Launcher
                 registrations.Add(PosixSignalRegistration.Create(signal, ctx =>
                 {
                     ctx.Cancel = true;
-                    Application.Quit();
+                    Application.QuitFromOutside();
                 }));
             }
             catch (PlatformNotSupportedException)

@@ -35,14 +35,20 @@ public sealed class Session
     /// <summary>Wall time from the program's start to its first shown frame, once there was one.</summary>
     public TimeSpan? FirstFrameAfter { get; private set; }
 
-    public GameRun CreateRun(IAudioBackend? audio, IInputSource? input)
+    public GameRun CreateRun(IAudioBackend? audio, IInputSource? input, Func<SceneInfo, string>? loadNote = null)
     {
         ClassWide.Reset();
-        var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine);
+        var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine, loadNote: loadNote);
         Application.Autoplay = Options.Autoplay;
         // Headless, the built-in player plays one level; in the window it stays to show the end panel.
         Application.QuitAtLevelEnd = Options.Autoplay && Options.Headless;
         if (Options.Autoplay) run.Scenes.SceneLoaded += _ => AddPilot();
+        if (Options.Monkey)
+        {
+            // The monkey lives across scene loads and never ends the program itself.
+            Application.RefuseGameQuit = true;
+            run.Input.Pilot = new Monkey(run, Seed);
+        }
         return run;
     }
 
@@ -55,7 +61,7 @@ public sealed class Session
             chosen = run.Scenes.Resolve(Options.Scene);
             if (chosen == null)
             {
-                Err.WriteLine($"error: no scene '{Options.Scene}'; valid scenes: {ValidScenes(run)}");
+                Err.WriteLine($"error: no scene {CommandLine.Quote(Options.Scene)}; valid scenes: {ValidScenes(run)}");
                 return false;
             }
         }
@@ -86,6 +92,23 @@ public sealed class Session
     {
         FirstFrameAfter = DateTime.Now - _started;
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame: {FirstFrameAfter.Value.TotalMilliseconds:0} ms after start"));
+    }
+
+    /// <summary>"run stats: objects-max=… exceptions=… nan=… memory-peak=…MB", the figures soak runs collect.</summary>
+    public static string RunStats(GameRun? run)
+    {
+        long peak;
+        try
+        {
+            using var p = Process.GetCurrentProcess();
+            peak = p.PeakWorkingSet64;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            peak = 0;
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"run stats: objects-max={run?.Watch.PeakObjects ?? 0} exceptions={run?.Errors.Count ?? 0} nan={run?.Watch.Reported ?? 0} memory-peak={peak / (1024.0 * 1024.0):0}MB");
     }
 
     public static string RunEnd(int frames, double seconds, double fps)

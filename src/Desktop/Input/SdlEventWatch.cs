@@ -69,7 +69,7 @@ internal static unsafe class SdlEventWatch
         }
     }
 
-    private static IEnumerable<string> LibraryNames()
+    internal static IEnumerable<string> LibraryNames()
     {
         string native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
         if (OperatingSystem.IsWindows()) { yield return Path.Combine(native, "SDL2.dll"); yield return "SDL2.dll"; }

@@ -15,6 +15,12 @@ public sealed class SpriteAnimator : Component
     private SpriteRenderer? _renderer;
     internal bool Registered;
 
+    /// <summary>
+    /// The clip library this animator plays from (a clip table's "library"), so one creature's clip names
+    /// can show another look; unset plays the default library.
+    /// </summary>
+    [ClipLibraryName]
+    public string? Library;
     /// <summary>Played whenever the object becomes active, when set.</summary>
     [SpriteClipName]
     public string? StartClip;
@@ -40,9 +46,11 @@ public sealed class SpriteAnimator : Component
     {
         var run = GameObject.Run;
         var library = run?.Render.Clips ?? ClipLibrary.Empty;
-        if (!library.TryGet(clip, out var c))
+        if (!library.TryGet(Library, clip, out var c))
         {
-            run?.Warn($"SpriteAnimator on '{GameObject.Path}' has no sprite clip '{clip}' in content/clips");
+            run?.Warn(string.IsNullOrEmpty(Library)
+                ? $"SpriteAnimator on '{GameObject.Path}' has no sprite clip '{clip}' in content/clips"
+                : $"SpriteAnimator on '{GameObject.Path}' has no sprite clip '{clip}' in clip library '{Library}'");
             return false;
         }
         _clip = c;

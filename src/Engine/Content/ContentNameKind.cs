@@ -7,4 +7,5 @@ public enum ContentNameKind
     Sound,
     SpriteClip,
     Animation,
+    ClipLibrary,
 }

@@ -13,6 +13,7 @@ public sealed class ContentOptions
     public Func<string, bool>? SoundExists;
     public Func<string, bool>? SpriteClipExists;
     public Func<string, bool>? AnimationExists;
+    public Func<string, bool>? ClipLibraryExists;
 
     /// <summary>Narrows which component types of the given assemblies content may name (tests keep to their own).</summary>
     public Func<Type, bool>? IncludeComponent;
@@ -23,6 +24,7 @@ public sealed class ContentOptions
         ContentNameKind.Sound => SoundExists,
         ContentNameKind.SpriteClip => SpriteClipExists,
         ContentNameKind.Animation => AnimationExists,
+        ContentNameKind.ClipLibrary => ClipLibraryExists,
         _ => null,
     };
 
@@ -32,6 +34,7 @@ public sealed class ContentOptions
         ContentNameKind.Sound => "sound",
         ContentNameKind.SpriteClip => "sprite clip",
         ContentNameKind.Animation => "animation",
+        ContentNameKind.ClipLibrary => "sprite clip library",
         _ => kind.ToString(),
     };
 

@@ -8,6 +8,9 @@ public sealed class ObjectRegistry
 
     public int Count => _all.Count - _removed;
 
+    /// <summary>The backing list, destroyed objects included, for loops that must not allocate.</summary>
+    internal List<GameObject> Raw => _all;
+
     internal void Register(GameObject go) => _all.Add(go);
 
     internal void Unregister(GameObject go)

@@ -24,7 +24,20 @@ public static class Application
     /// <summary>Where the report lines go; null sends them to the current run's log (or the console without a run).</summary>
     internal static Action<string>? Output;
 
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Set for the random-input mode: the game's own quit (a button, a key) is refused, so random presses never end a soak run.</summary>
+    public static bool RefuseGameQuit { get; set; }
+
+    /// <summary>The game asks the program to end (refused while <see cref="RefuseGameQuit"/> is set).</summary>
+    public static void Quit()
+    {
+        if (!RefuseGameQuit) { QuitRequested = true; return; }
+        string line = "monkey: the game asked to quit; refused";
+        if (Output != null) Output(line);
+        else if (GameRun.HasCurrent) GameRun.Current.Warn(line);
+    }
+
+    /// <summary>The program is asked to end from outside the game (a signal, the host): never refused.</summary>
+    public static void QuitFromOutside() => QuitRequested = true;
 
     /// <summary>
     /// Prints "level end: OUTCOME score=… stars=… coins=…", the line soak runs and acceptance checks read;
@@ -58,6 +71,7 @@ public static class Application
         Autoplay = false;
         QuitAtLevelEnd = false;
         QuitRequested = false;
+        RefuseGameQuit = false;
         Output = null;
     }
 }

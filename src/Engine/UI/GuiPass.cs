@@ -67,6 +67,12 @@ internal sealed class GuiPass
         return false;
     }
 
+    /// <summary>The last finished pass's boxes and buttons, turned to the pointer's bottom-left origin.</summary>
+    public IEnumerable<RectF> ControlRects(float height)
+    {
+        foreach (var r in _hot) yield return new RectF(r.X, height - r.Y - r.Height, r.Width, r.Height);
+    }
+
     public void Label(RectF r, string? text, GuiStyle? style)
     {
         Check();

@@ -42,6 +42,16 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>Where the shown buttons that can be pressed were at the last layout (picture pixels, origin bottom-left).</summary>
+    public IEnumerable<RectF> ButtonRects()
+    {
+        foreach (var h in _hits)
+            if (h.Button is { Interactable: true }) yield return h.Rect;
+    }
+
+    /// <summary>The boxes and buttons of the last GUI pass, in picture pixels with the origin bottom-left.</summary>
+    public IEnumerable<RectF> GuiControlRects() => Gui.ControlRects(_height);
+
     // Keyboard focus ----------------------------------------------------------------------
 
     /// <summary>How much brighter and bigger the focused button is drawn, so a player sees what Enter presses.</summary>

@@ -23,15 +23,23 @@ public class VoiceManeger : Behaviour
     protected override void Start()
     {
         _scale = Transform.LocalScale;
-        if (Store.GetInt("Quilmar_Volume") == 0)
-        {
-            Store.SetInt("Quilmar_Volume", 1);
-            Store.SetInt("Game_Volume", 1);
-            Store.SetInt("Game_MusicVolume", 1);
-        }
+        InitialiseAudio();
         if (Voice) ShowOff(Store.GetInt("Game_Volume") != 1);
         if (Music) ShowOff(Store.GetInt("Game_MusicVolume") != 1);
         Apply();
+    }
+
+    /// <summary>
+    /// The first audio set-up: sound and music on. A level started straight from the command line on a
+    /// fresh store meets no menu switch first, so the HUD asks for it as well.
+    /// </summary>
+    public static void InitialiseAudio()
+    {
+        if (Store.GetInt("Quilmar_Volume") != 0) return;
+        // The marker goes last, so a run killed in between sets up again next time.
+        Store.SetInt("Game_Volume", 1);
+        Store.SetInt("Game_MusicVolume", 1);
+        Store.SetInt("Quilmar_Volume", 1);
     }
 
     private void ShowOff(bool off)

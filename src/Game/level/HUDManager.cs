@@ -212,6 +212,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 
     public void SetAudio()
     {
+        VoiceManeger.InitialiseAudio();
         bool on = Data.getItem("Game_Volume") != 0;
         AudioListener.Volume = on ? 1f : 0f;
         SetAlpha(_gameVoiceButton, on ? 1f : 0.5f);
@@ -395,18 +396,18 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         if (!gm.isTraining) SetScore();
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
-        int lit = 1 + (gm.Score >= gm.Star2_Score ? 1 : 0) + (gm.Score >= gm.Star3_Score ? 1 : 0);
+        int lit = StarsFor(gm);
         Application.ReportLevelEnd("won", gm.Score, lit, gm.LevelCoin);
         yield return new WaitForSeconds(1f);
         Show(_star1, true);
         yield return new WaitForSeconds(0.2f);
-        if (gm.Score >= gm.Star2_Score)
+        if (lit >= 2)
         {
             Show(_star2, true);
             PlayOnce(_starAudio);
         }
         yield return new WaitForSeconds(0.2f);
-        if (gm.Score >= gm.Star3_Score)
+        if (lit >= 3)
         {
             Show(_star3, true);
             PlayOnce(_starAudio);
@@ -454,11 +455,21 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         }
     }
 
-    /// <summary>The end-of-level bookkeeping: coins banked, and stars, best score and progress stored where they rise.</summary>
+    /// <summary>
+    /// Stars of a won level, shown and stored alike: a score that reaches a threshold earns its star.
+    /// The panel lights them so, and the player's record must not show fewer than the panel did.
+    /// </summary>
+    public static int StarsFor(GameManager gm) => gm.Score >= gm.Star3_Score ? 3 : gm.Score >= gm.Star2_Score ? 2 : 1;
+
+    /// <summary>
+    /// The end-of-level bookkeeping: coins banked, and stars, best score and progress stored where they
+    /// rise, all in one write of the store, so a kill in the middle keeps the whole old result or the whole new one.
+    /// </summary>
     public void SetScore()
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
+        using var _ = Run.Store.Batch();
         var data = Data;
         int level = gm.levelNumber, score = gm.Score;
         if (gm.Survival)
@@ -472,9 +483,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
             data.setLevelScore(level, score, "survival");
             return;
         }
-        // Stored stars need a score above the threshold; the win panel lights them at the threshold.
-        int stars = score > gm.Star3_Score ? 3 : score > gm.Star2_Score ? 2 : 1;
-        data.setLevelCampaignStar(level, stars);
+        data.setLevelCampaignStar(level, StarsFor(gm));
         if (data.LevelCount < level + 1) data.LevelCount += 1;
         data.Coins += gm.LevelCoin;
         int previous = data.getLevelScore(level);

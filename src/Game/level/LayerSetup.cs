@@ -5,11 +5,14 @@ namespace GustGarden.Game.level;
 
 /// <summary>
 /// The level's layer-pair switches: the character passes through balloons and flowers; the shield only
-/// bumps enemies; the pointer's backdrop collider touches nothing.
+/// bumps enemies; the pointer's backdrop collider touches nothing; the small enemies' feeling volumes
+/// meet only enemy bodies.
 /// </summary>
 public class LayerSetup : Behaviour
 {
     public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, Pointer = 31;
+    /// <summary>The volumes through which small enemies feel their neighbours: they meet enemy bodies only.</summary>
+    public const int Senses = 16;
 
     protected override void Awake()
     {
@@ -22,5 +25,6 @@ public class LayerSetup : Behaviour
         // Pickup bodies rest on the ground and flowers but are not batted about by the player, enemies or each other.
         foreach (int l in new[] { PlayerLayer, Enemies, Shield, Pickups }) Phys.IgnoreLayerCollision(Pickups, l);
         for (int l = 0; l < 32; l++) Phys.IgnoreLayerCollision(Pointer, l);
+        for (int l = 0; l < 32; l++) if (l != Enemies) Phys.IgnoreLayerCollision(Senses, l);
     }
 }

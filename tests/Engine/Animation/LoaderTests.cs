@@ -15,6 +15,8 @@ public class LoaderTests
     [InlineData("""{ "clips": [ { "frames": 8, "fps": 12, "loop": true, "sprite": "m/idle" } ] }""", "clip 1: field \"name\" is missing")]
     [InlineData("""{ "clips": [ { "name": "M_Idle", "frames": 8, "fps": 12, "loop": true, "sprite": "m/idle" }, { "name": "M_Idle", "frames": 2, "fps": 12, "loop": true, "sprite": "m/x" } ] }""", "clip \"M_Idle\": the name is already used")]
     [InlineData("""{ "clip": [] }""", "expected an object with a \"clips\" list")]
+    [InlineData("""{ "library": 3, "clips": [] }""", "field \"library\": expected a non-empty string, got 3")]
+    [InlineData("""{ "library": "red", "clips": [ { "name": "E_Idle", "frames": 2, "fps": 5, "loop": true, "sprite": "r/i" }, { "name": "E_Idle", "frames": 2, "fps": 5, "loop": true, "sprite": "r/j" } ] }""", "clip \"E_Idle\": the name is already used in library \"red\"")]
     [InlineData("{ \"clips\": [\n  { \"name\": \"M_Idle\", \"frames\": 8 \"fps\": 12 } ] }", "line 2, position")]
     public void A_bad_clip_table_is_refused_naming_the_file_and_the_clip(string json, string fragment)
     {

@@ -25,6 +25,37 @@ public class SpriteAnimatorTests
     }
 
     [Fact]
+    public void An_animator_with_a_library_plays_that_librarys_clip_of_the_same_name_and_warns_on_one_it_lacks()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "gg-lib-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "plain.json"), Table);
+            File.WriteAllText(Path.Combine(dir, "red.json"), """{ "library": "red", "clips": [ { "name": "T_Once", "frames": 3, "fps": 12, "loop": false, "sprite": "red/once" } ] }""");
+            var (f, a, r) = Make();
+            using var _ = f;
+            f.Run.Render.Clips = ClipLibrary.LoadFolder(dir);
+            Assert.True(f.Run.Render.Clips.Contains("T_Once") && f.Run.Render.Clips.HasLibrary("red"));
+            Assert.Equal(["red"], f.Run.Render.Clips.Libraries);
+            Assert.Equal(3, f.Run.Render.Clips.All.Count());
+
+            Assert.True(a.Play("T_Once"));
+            Assert.Equal("t/once/0", r.Sprite);
+            a.Library = "red";
+            Assert.True(a.Play("T_Once"));
+            Assert.Equal("red/once/0", r.Sprite);
+            f.Frames(30, 0.01f);
+            Assert.False(a.IsPlaying());
+            Assert.Equal("red/once/2", r.Sprite);
+
+            Assert.False(a.Play("T_Loop"));
+            Assert.Contains(f.Warnings, w => w.Contains("no sprite clip 'T_Loop' in clip library 'red'"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void A_one_shot_clip_plays_for_frames_over_fps_seconds_and_stops_on_its_last_frame()
     {
         var (f, a, r) = Make();

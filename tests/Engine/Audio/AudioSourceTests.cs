@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Audio;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Services;

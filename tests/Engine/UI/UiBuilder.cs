@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.UI;
 using Microsoft.Xna.Framework;

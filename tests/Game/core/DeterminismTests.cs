@@ -1,5 +1,4 @@
 using System.Globalization;
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Diagnostics;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;

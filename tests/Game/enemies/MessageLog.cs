@@ -14,6 +14,11 @@ public sealed class MessageLog : Behaviour
     public void Enemy1GrundedSnd2() => Calls.Add("Enemy1GrundedSnd2");
     public void CoinSnd() => Calls.Add("CoinSnd");
     public void BonusSnd() => Calls.Add("BonusSnd");
+    public void EnemyDieBigSnd() => Calls.Add("EnemyDieBigSnd");
+    public void Enemy1ToofShoot() => Calls.Add("Enemy1ToofShoot");
+    public void Enemy1RocketShoot() => Calls.Add("Enemy1RocketShoot");
+    public void EnemyBoombExpload() => Calls.Add("EnemyBoombExpload");
+    public void EnemyFoot() => Calls.Add("EnemyFoot");
     public void EnemyGrundedFX(Vector3 at) => At("EnemyGrundedFX", at);
     public void EnemyGrundedFXBig(Vector3 at) => At("EnemyGrundedFXBig", at);
     public void GetItemCFX(Vector3 at) => At("GetItemCFX", at);

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 
 namespace GustGarden.Tests.Game.level;
 

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Audio;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
@@ -13,22 +12,22 @@ namespace GustGarden.Tests.Game.level;
 /// <summary>
 /// A HUD built in code with every panel, text and image it drives, the data object, and level scenes
 /// registered by build index (each a level run manager, the main camera with its music and the sound
-/// player), plus the scene "Menu". The HUD and the data object survive the loads as in the game.
+/// player), plus the scene "Menu". The HUD and the data object survive the loads as in the game. The
+/// HUD's recipe of the level rig.
 /// </summary>
 internal sealed class HudRig : IDisposable
 {
     public const int Star2 = 2000, Star3 = 4000;
     public const float MusicVolume = 0.3f, SoundVolume = 0.8f;
 
-    public readonly EngineFixture F = new();
+    public readonly LevelRig Rig = new();
     public readonly HUDManager Hud;
     public readonly GameObject Root;
     private readonly Dictionary<int, Action<GameManager>> _levels = new();
 
     public HudRig()
     {
-        ResetStatics();
-        F.Spawn<GameDataManager>("Startup");
+        F.Spawn<GameDataManager>(ObjectNames.Startup);
         Root = F.Spawn("HUD");
         Root.AddComponent(new AudioSource { PlayOnAwake = false });
         AudioClip Clip(string name) => F.Run.Audio.Clips.Register(name, 0.4f);
@@ -71,6 +70,7 @@ internal sealed class HudRig : IDisposable
         F.Run.Scenes.Register(new SceneInfo(100, "Menu", _ => new GameObject("MenuThing")));
     }
 
+    public EngineFixture F => Rig.F;
     public PersistentStore Store => F.Run.Store;
 
     /// <summary>Registers level scene <paramref name="index"/>; its level run manager gets the thresholds, then <paramref name="setup"/>.</summary>
@@ -82,16 +82,16 @@ internal sealed class HudRig : IDisposable
 
     private void BuildLevel(int index)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = new GameObject(ObjectNames.MainCamera) { Tag = Tags.MainCamera };
         camera.AddComponent(new Camera());
         camera.AddComponent(new AudioSource { PlayOnAwake = false, Volume = MusicVolume });
-        var sounds = new GameObject("SoundPlayer");
+        var sounds = new GameObject(ObjectNames.SoundPlayer);
         sounds.AddComponent(new AudioSource { PlayOnAwake = false, Volume = SoundVolume });
         sounds.AddComponent(new AudioSource { PlayOnAwake = false, Volume = SoundVolume });
-        new GameObject("Player");
+        new GameObject(ObjectNames.Player);
         var gm = new GameManager { levelNumber = index, Star2_Score = Star2, Star3_Score = Star3 };
         _levels[index](gm);
-        new GameObject("GameControler").AddComponent(gm);
+        new GameObject(ObjectNames.GameControler).AddComponent(gm);
     }
 
     /// <summary>Loads a registered level now and runs its first frame, in which the level starts the HUD.</summary>
@@ -111,18 +111,5 @@ internal sealed class HudRig : IDisposable
 
     public int Starts(string clip) => F.Audio.CountStarts(clip);
 
-    public static void ResetStatics()
-    {
-        HUDManager.Instance = null;
-        LevelHud.Current = null;
-        GameManager.Instance = null;
-        GameDataManager.instance = null;
-        Player.PlayerDisable = false;
-    }
-
-    public void Dispose()
-    {
-        F.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => Rig.Dispose();
 }

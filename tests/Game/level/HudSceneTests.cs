@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using GustGarden.Engine.UI;
@@ -45,6 +44,70 @@ public sealed class HudSceneTests : IDisposable
         _h.Step();
         _h.Input.Release();
         _h.Step();
+    }
+
+    [Fact]
+    public void A_level_started_straight_on_a_fresh_store_plays_with_sound_and_music_on()
+    {
+        Assert.Equal(1, _h.Store.GetInt("Game_Volume"));
+        Assert.Equal(1, _h.Store.GetInt("Game_MusicVolume"));
+        Assert.Equal(1f, GustGarden.Engine.Audio.AudioListener.Volume);
+        Assert.Equal(1f, Hud._gameVoiceButton!.Color.A / 255f, 2);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("P")]
+    [InlineData("pad Start")]
+    public void Pause_keys_pause_and_the_highlighted_button_is_pressed_with_Enter(string key)
+    {
+        void Tap()
+        {
+            if (key == "pad Start") { _h.Input.ConnectPad(); _h.Input.TapPad(GustGarden.Engine.Input.PadButton.Start); }
+            else _h.Input.TapKey(Enum.Parse<GustGarden.Engine.Input.Key>(key));
+            _h.Step(2);
+        }
+        Tap();
+        Assert.True(Hud.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+        // The highlight walks the pause panel's buttons in reading order and wraps; Enter presses it.
+        var ui = _h.Run.Ui;
+        var buttons = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            buttons.Add(ui.Focused!.GameObject.Name);
+            _h.Input.TapKey(GustGarden.Engine.Input.Key.Right);
+            _h.Step(2);
+        }
+        Assert.Equal(3, buttons.Distinct().Count());
+        Assert.Equal(buttons[0], ui.Focused!.GameObject.Name);
+        while (ui.Focused!.GameObject.Name != "ResumeButton")
+        {
+            _h.Input.TapKey(GustGarden.Engine.Input.Key.Left);
+            _h.Step(2);
+        }
+        _h.Input.TapKey(GustGarden.Engine.Input.Key.Enter);
+        _h.Step(2);
+        Assert.False(Hud.Paused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(ui.Focused);
+        Tap();
+        Tap();
+        Assert.False(Hud.Paused);
+    }
+
+    [Fact]
+    public void The_power_up_keys_spend_from_the_stock_as_the_buttons_do()
+    {
+        _h.Store.SetInt("FanShop", 2);
+        _h.Step(2);
+        _h.Input.TapKey(GustGarden.Engine.Input.Key.Digit1);
+        _h.Step(2);
+        Assert.Equal(1, _h.Store.GetInt("FanShop"));
+        _h.Store.SetInt("TimeShop", 0);
+        _h.Input.TapKey(GustGarden.Engine.Input.Key.Digit2);
+        _h.Step(2);
+        Assert.Equal(0, _h.Store.GetInt("TimeShop"));
     }
 
     [Fact]

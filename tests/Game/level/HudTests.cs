@@ -29,15 +29,19 @@ public sealed class HudTests : IDisposable
 
     [Theory]
     [InlineData(1999, 1, 1)]
-    [InlineData(2000, 2, 1)]   // lit at the threshold, stored only above it
+    [InlineData(2000, 2, 2)]   // a score at the threshold earns the star, shown and stored alike
     [InlineData(2001, 2, 2)]
-    [InlineData(4000, 3, 2)]
+    [InlineData(3999, 2, 2)]
+    [InlineData(4000, 3, 3)]
     [InlineData(4001, 3, 3)]
-    public void TheWinLightsStarsAtAThresholdButStoresThemOnlyAboveIt(int score, int lit, int stored)
+    public void TheWinLightsAndStoresTheSameStars(int score, int lit, int stored)
     {
         _rig.Store.SetInt("currency_quilmar", 100);
         _rig.Play(5, g => { g.Score = score; g.LevelCoin = 7; });
+        int writes = _rig.Store.Writes;
         WinNow();
+        // Stars, progress, coins and best score reach the store in one write.
+        Assert.Equal(writes + 1, _rig.Store.Writes);
 
         var stars = new[] { Hud._star1, Hud._star2, Hud._star3 };
         Assert.Equal(lit, stars.Count(Shown));
@@ -388,6 +392,9 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void AStoredSilenceMutesTheLevelFromItsStart()
     {
+        // Sound switched off in the menu: the audio set-up has run and stored its silence.
+        _rig.Store.SetInt("Quilmar_Volume", 1);
+        _rig.Store.SetInt("Game_Volume", 0);
         _rig.Play(5);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), Hud._gameVoiceButton!.Color);

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Game.pickups;
 using Microsoft.Xna.Framework;
 

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Animation;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Timing;

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Scene;
 using GustGarden.Game.core;

@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Animation;
 using GustGarden.Engine.Audio;
 using GustGarden.Engine.Rendering;

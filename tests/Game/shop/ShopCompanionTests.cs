@@ -1,4 +1,3 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Game.core;
 using GustGarden.Game.shop;
 using Microsoft.Xna.Framework;

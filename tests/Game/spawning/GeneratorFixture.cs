@@ -1,36 +1,30 @@
-using GustGarden.Desktop.Testing;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
-using GustGarden.Engine.Timing;
 using GustGarden.Game.core;
-using GustGarden.Game.level;
-using GustGarden.Tests.Game.level;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Tests.Game.spawning;
 
 /// <summary>
-/// A level run manager, the survival director's class-wide values at their defaults, and probe
-/// templates whose copies record when they were made and what they were told.
+/// The generators' recipe of the level rig: a level run manager without gravity, and probe templates
+/// whose copies record when they were made and what they were told.
 /// </summary>
 public sealed class GeneratorFixture : IDisposable
 {
-    public readonly EngineFixture F = new();
+    public readonly LevelRig Rig = new();
     public readonly GameManager Manager;
     public readonly GameObject Probe;
     public readonly GameObject OtherProbe;
 
     public GeneratorFixture()
     {
-        LevelHud.Current = new RecordingHud();
-        GameManager.Instance = null;
-        SurvivalControler.Faz = 1;
-        SurvivalControler.MaxNumberGenrate = 20;
-        Manager = F.Spawn<GameManager>("GameControler", g => g.gravity = Vector2.Zero);
+        Manager = Rig.Manager(g => g.gravity = Vector2.Zero);
         Probe = Template("Probe");
         OtherProbe = Template("Other");
         F.Step();
     }
+
+    public EngineFixture F => Rig.F;
 
     private static GameObject Template(string name)
     {
@@ -47,19 +41,9 @@ public sealed class GeneratorFixture : IDisposable
 
     /// <summary>Copies made so far of a template, oldest first.</summary>
     public List<SpawnProbe> Spawned(GameObject? template = null)
-    {
-        string name = (template ?? Probe).Name + "(Clone)";
-        return F.Run.Objects.All().Where(o => o.Name == name).Select(o => o.GetComponent<SpawnProbe>()!).OrderBy(p => p.Born).ToList();
-    }
+        => Rig.Copies((template ?? Probe).Name).Select(o => o.GetComponent<SpawnProbe>()!).OrderBy(p => p.Born).ToList();
 
-    public float Now => Time.GameTime;
+    public float Now => Rig.Now;
 
-    public void Dispose()
-    {
-        LevelHud.Current = null;
-        GameManager.Instance = null;
-        SurvivalControler.Faz = 1;
-        SurvivalControler.MaxNumberGenrate = 20;
-        F.Dispose();
-    }
+    public void Dispose() => Rig.Dispose();
 }

@@ -14,6 +14,12 @@ internal static class BalloonFigure
 
     public static void Draw(SKCanvas canvas, BalloonPose pose)
     {
+        int layer = -1;
+        if (pose.Alpha < 1f)
+        {
+            using var fade = new SKPaint { Color = SKColors.White.WithAlpha((byte)Math.Clamp(pose.Alpha * 255f, 0f, 255f)) };
+            layer = canvas.SaveLayer(fade);
+        }
         canvas.Save();
         canvas.Translate(0, -pose.Bob);
         if (pose.String) DrawString(canvas, pose);
@@ -21,9 +27,12 @@ internal static class BalloonFigure
         canvas.Scale(pose.ScaleX, pose.ScaleY);
 
         var c = pose.Colours;
-        using var knot = Knot();
-        Ink.Body(canvas, knot, c.Mid, c.Dark, c.Dark, Line);
-        using var body = Body();
+        if (pose.String)
+        {
+            using var knot = Knot();
+            Ink.Body(canvas, knot, c.Mid, c.Dark, c.Dark, Line);
+        }
+        using var body = Body(pose.Shape, pose.Phase);
         using (var fill = Ink.Radial(new SKPoint(-16f, -22f), 86f, [c.Light, c.Mid, c.Dark], [0f, 0.5f, 1f]))
             canvas.DrawPath(body, fill);
         // Light bouncing back into the lower edge makes it read as thin rubber.
@@ -41,6 +50,37 @@ internal static class BalloonFigure
         canvas.Restore();
         Ink.Spark(canvas, -12f, -38f, 3.2f, 0.95f);
         canvas.Restore();
+        if (layer >= 0) canvas.RestoreToCount(layer);
+    }
+
+    /// <summary>The outline of a balloon of the given shape; <paramref name="phase"/> (0..1) moves its wobble.</summary>
+    public static SKPath Body(BalloonShape shape, float phase = 0f)
+    {
+        switch (shape)
+        {
+            case BalloonShape.Spiky:
+            {
+                // Ten rounded spikes; the phase turns them a little so a spin reads frame to frame.
+                using var star = Shapes.Star(0, -2f, 62f, 44f, 10, -90f + phase * 36f);
+                return Shapes.Round(new SKPath(star), 9f);
+            }
+            case BalloonShape.Blob:
+            {
+                float q = 4f * MathF.Sin(phase * 2f * MathF.PI);
+                return Paths.Build(b =>
+                {
+                    b.MoveTo(0, -50f + q);
+                    b.CubicTo(28f, -50f + q, 46f, -26f, 52f, 4f);
+                    b.CubicTo(58f, 34f, 40f, 46f - q, 0, 46f - q);
+                    b.CubicTo(-40f, 46f - q, -58f, 34f, -52f, 4f);
+                    b.CubicTo(-46f, -26f, -28f, -50f + q, 0, -50f + q);
+                    b.Close();
+                });
+            }
+            case BalloonShape.Round: return Paths.Oval(new SKRect(-50f, -50f, 50f, 50f));
+            case BalloonShape.Squat: return Paths.Oval(new SKRect(-58f, -42f, 58f, 46f));
+            default: return Body();
+        }
     }
 
     public static SKPath Body() => Paths.Build(b =>
@@ -87,6 +127,13 @@ internal static class BalloonFigure
         }
         Eye(canvas, new SKPoint(-15f, -4f), pose, -1f);
         Eye(canvas, new SKPoint(15f, -4f), pose, 1f);
+        if (pose.Cross && pose.Eyes != BalloonEyes.Scared)
+        {
+            using var brow = Ink.Stroke(Palette.Outline, 4f);
+            // Inner ends down: cross.
+            canvas.DrawLine(-26f, -24f, -8f, -16f, brow);
+            canvas.DrawLine(26f, -24f, 8f, -16f, brow);
+        }
         if (pose.Eyes == BalloonEyes.Scared)
         {
             using var brow = Ink.Stroke(Palette.Outline, 3.5f);

@@ -20,4 +20,12 @@ internal struct BalloonPose
     public bool Sweat;
     public bool String = true;
     public BalloonColours Colours = BalloonColours.Red;
+    /// <summary>The outline of the balloon: the family tells its members apart by it.</summary>
+    public BalloonShape Shape = BalloonShape.Egg;
+    /// <summary>Opacity of the whole figure (the gel is see-through).</summary>
+    public float Alpha = 1f;
+    /// <summary>Angry brows (the red one, the big ones).</summary>
+    public bool Cross;
+    /// <summary>0..1: a phase that moves the shape's own wobble (spikes turning, jelly quivering).</summary>
+    public float Phase;
 }

@@ -1,7 +1,7 @@
 using GustGarden.Engine.Scene;
 using GustGarden.Game.level;
 
-namespace GustGarden.Tests.Game.level;
+namespace GustGarden.Testing;
 
 /// <summary>A level interface that only records what the level asked of it.</summary>
 public sealed class RecordingHud : ILevelHud

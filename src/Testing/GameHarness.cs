@@ -9,7 +9,7 @@ using GustGarden.Engine.Storage;
 using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
-namespace GustGarden.Desktop.Testing;
+namespace GustGarden.Testing;
 
 /// <summary>
 /// The whole game, headless, for tests and outside checks: the repository's content, a seeded run,
@@ -34,6 +34,8 @@ public sealed class GameHarness : IDisposable
     public ScriptedInput Input { get; }
     public RecordingAudioBackend Audio { get; }
     public PersistentStore Store => Run.Store;
+    /// <summary>Every address a link asked to open (the recording opener launches nothing).</summary>
+    public IReadOnlyList<string> OpenedLinks => Run.Links.Opened;
     /// <summary>Every line the run printed: scene loads, warnings, level ends.</summary>
     public IReadOnlyList<string> Log => _log;
 
@@ -41,8 +43,11 @@ public sealed class GameHarness : IDisposable
     /// Boots the game as the headless program does: scene 0 first, then <paramref name="scene"/> if given.
     /// Without <paramref name="dataDir"/> the store lives in memory. The content comes from the
     /// repository (found above the test's folder) unless <paramref name="contentDir"/> names one.
+    /// Links go to <paramref name="links"/> (by default an opener that only records, so no test starts a
+    /// browser); <paramref name="adsReady"/> says whether the advert stand-in has placements ready.
     /// </summary>
-    public static GameHarness Start(int seed = 1, string? dataDir = null, string? scene = null, string? contentDir = null)
+    public static GameHarness Start(int seed = 1, string? dataDir = null, string? scene = null, string? contentDir = null,
+        LinkOpener? links = null, bool adsReady = true)
     {
         Application.Reset();
         Screen.Reset();
@@ -52,7 +57,7 @@ public sealed class GameHarness : IDisposable
         var store = dataDir == null ? PersistentStore.InMemory() : PersistentStore.Open(dataDir, line => log.Add("warning: " + line));
         var input = new ScriptedInput();
         var audio = new RecordingAudioBackend();
-        var run = boot.CreateRun(seed, store, audio, input, log.Add);
+        var run = boot.CreateRun(seed, store, audio, input, log.Add, links ?? new LinkOpener((_, _) => { }), adsReady);
         var h = new GameHarness(run, input, audio, log);
         run.RethrowErrors = true;
         try

@@ -7,7 +7,7 @@ using GustGarden.Engine.Services;
 using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
-namespace GustGarden.Desktop.Testing;
+namespace GustGarden.Testing;
 
 /// <summary>
 /// A bare run for engine and component tests: no content, scripted input, recorded sound, faults

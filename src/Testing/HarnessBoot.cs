@@ -1,12 +1,12 @@
 using GustGarden.Desktop.Host;
 
-namespace GustGarden.Desktop.Testing;
+namespace GustGarden.Testing;
 
 /// <summary>
 /// One headless boot per content folder for the whole test process: the sounds and sprite sizes are
 /// the same every time, so they are made once and every harness run gets fresh state from them.
 /// </summary>
-internal static class HarnessBoot
+public static class HarnessBoot
 {
     private static readonly Dictionary<string, Boot> Boots = new(StringComparer.Ordinal);
 
