@@ -6,7 +6,7 @@ using GustGarden.Game.core;
 namespace GustGarden.Game.menus;
 
 /// <summary>The information page's back button: closes an open window, or else flies the camera to a page.</summary>
-public class MoreBackBTn : Behaviour
+public class MoreBackBTn : Behaviour, IBackButton
 {
     public Vector3 Posation;
     public string State = "MainPage";
