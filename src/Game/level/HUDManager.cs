@@ -322,24 +322,32 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         AudioListener.Pause = false;
     }
 
-    public void Restart()
-    {
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex);
-    }
+    public void Restart() => LeaveFor(Run.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture));
 
-    public void MainMenu()
-    {
-        Leave();
-        Run.Scenes.Load("Menu");
-    }
+    public void MainMenu() => LeaveFor(MenuScene);
 
     public void NextLevel()
     {
         // The end sequence still lighting stars would light them on the next level's hidden panel
         // and greet its win with stars already shown, so it stops here as well.
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex + 1);
+        LeaveFor((Run.Scenes.ActiveIndex + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The main menu scene, loaded by its name.</summary>
+    public const string MenuScene = "Menu";
+
+    /// <summary>The scene after this one exists, so a next-level button has somewhere to go.</summary>
+    private static bool HasNextScene => Run.Scenes.Get(Run.Scenes.ActiveIndex + 1) != null;
+
+    /// <summary>
+    /// Leaves for a scene only once its load is accepted: a scene that does not exist (or a load already
+    /// under way) leaves this level as it is, its panel, buttons and Esc still working.
+    /// </summary>
+    private void LeaveFor(string scene)
+    {
+        var target = Run.Scenes.Resolve(scene);
+        bool accepted = target != null ? Run.Scenes.Load(target.Index) : Run.Scenes.Load(scene);
+        if (accepted) Leave();
     }
 
     private void Leave()
@@ -392,7 +400,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         PlayOnce(_winAudio);
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel);
+        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel && HasNextScene);
         if (!gm.isTraining) SetScore();
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
@@ -442,7 +450,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         MuteLevel();
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel);
+        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
         var (survived, medal) = ShowSurvivalRun();
         Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin,
