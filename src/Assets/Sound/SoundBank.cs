@@ -35,7 +35,6 @@ public static class SoundBank
         ("enemy_die_big", SoundRole.Burst, EnemySounds.DieBig),
         ("enemy_grounded_1", SoundRole.Alarm, EnemySounds.Grounded1),
         ("enemy_grounded_2", SoundRole.Alarm, EnemySounds.Grounded2),
-        ("flower_hit", SoundRole.Alarm, EnemySounds.FlowerHit),
         ("tooth_shoot", SoundRole.Burst, HazardSounds.ToothShoot),
         ("rocket_shoot", SoundRole.Burst, HazardSounds.RocketShoot),
         ("bomb_explode", SoundRole.Burst, HazardSounds.BombExplode),

@@ -95,6 +95,10 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public AudioClip? _loseAudio;
     public AudioClip? _starAudio;
     public AudioClip? _newRecordAudio;
+    /// <summary>The game-over phrase: heavier than losing a level, and never the win fanfare.</summary>
+    public AudioClip? _gameoverAudio;
+    /// <summary>Rings as the pop-up announcing the next survival level appears.</summary>
+    public AudioClip? _unlockAudio;
     public AudioSource? _audio;
 
     public int _oldScore;
@@ -446,7 +450,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         yield return new WaitForSeconds(1.5f);
         Show(_playPanel, false);
         Show(_gameoverPanel, true);
-        PlayOnce(_winAudio);
+        PlayOnce(_gameoverAudio);
         MuteLevel();
         Player.PlayerDisable = true;
         if (gm == null) yield break;
@@ -525,6 +529,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         var icon = _nextLevelAvailableIcon;
         if (icon == null) yield break;
         icon.SetActive(true);
+        PlayOnce(_unlockAudio);
         icon.Transform.LocalScale = Vector3.Zero;
         while (icon.Transform.LocalScale.X < 1f)
         {

@@ -12,7 +12,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         "ui_click", "ui_back", "ui_buy", "ui_denied", "ui_page", "ui_star", "ui_unlock",
         "gust_loop", "jet", "player_die", "player_hit",
         "bonus", "coin", "time", "turbo",
-        "enemy_die_1", "enemy_die_2", "enemy_die_3", "enemy_die_big", "enemy_grounded_1", "enemy_grounded_2", "flower_hit",
+        "enemy_die_1", "enemy_die_2", "enemy_die_3", "enemy_die_big", "enemy_grounded_1", "enemy_grounded_2",
         "tooth_shoot", "rocket_shoot", "bomb_explode", "enemy_kick", "laser", "piston", "splash", "pig_run", "frog_jump", "side_launch",
         "win", "lose", "gameover", "medal",
         .. Music,

@@ -202,7 +202,7 @@ public sealed class HudTests : IDisposable
         Assert.False(Shown(Hud._gameoverNewRecord));
         Assert.Equal(0, Stored("scores3"));
         Assert.True(Player.PlayerDisable);
-        Assert.Equal(1, _rig.Starts("win"));
+        Assert.Equal((1, 0), (_rig.Starts("gameover"), _rig.Starts("win")));
     }
 
     [Theory]
@@ -460,6 +460,7 @@ public sealed class HudTests : IDisposable
         _rig.Level.NextLevelAvailableSurvival();
         Assert.Equal(4, Stored("LevelCountSurvival"));
         Assert.True(Shown(icon));
+        Assert.Equal(1, _rig.Starts("unlock"));
         Assert.InRange(icon.Transform.LocalScale.X, 0f, 0.1f);
         _rig.F.StepSeconds(0.1f);
         Assert.InRange(icon.Transform.LocalScale.X, 0.3f, 0.7f);
