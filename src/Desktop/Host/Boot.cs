@@ -216,20 +216,8 @@ public sealed class Boot
         return run;
     }
 
-    /// <summary>
-    /// Loads scene 0 and then, before any frame, the chosen scene. Scene 0 builds what lives across
-    /// scenes, and its start steps run first, since an object may mark itself to survive there; then
-    /// the chosen scene replaces the rest of it, a load scene 0 asked for included, so the first frame
-    /// shows the chosen scene.
-    /// </summary>
-    public static void StartScenes(GameRun run, SceneInfo? chosen)
-    {
-        var first = run.Scenes.Get(0) ?? throw new ContentException("the content has no scene with build index 0 to start with");
-        run.Scenes.LoadNow(first);
-        if (chosen == null || chosen.Index == first.Index) return;
-        run.Behaviours.RunStarts();
-        run.Scenes.LoadNow(chosen);
-    }
+    /// <summary>Loads scene 0 and the chosen one, in the run's own start order (<see cref="GameRun.StartScenes"/>).</summary>
+    public static void StartScenes(GameRun run, SceneInfo? chosen) => run.StartScenes(chosen);
 
     // GetResult rethrows the task's own exception, not an AggregateException around it.
     private static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();

@@ -82,7 +82,7 @@ public sealed class SceneManager
     {
         var scene = _pending!;
         _pending = null;
-        _run.ClearScene();
+        _run.Lifecycle.ClearScene();
         Active = scene;
         _run.Clock.MarkLevelLoaded();
         scene.Build(_run);

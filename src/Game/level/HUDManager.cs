@@ -93,6 +93,10 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public AudioClip? _loseAudio;
     public AudioClip? _starAudio;
     public AudioClip? _newRecordAudio;
+    /// <summary>The game-over phrase: heavier than losing a level, and never the win fanfare.</summary>
+    public AudioClip? _gameoverAudio;
+    /// <summary>Rings as the pop-up announcing the next survival level appears.</summary>
+    public AudioClip? _unlockAudio;
     public AudioSource? _audio;
 
     public int _oldScore;
@@ -333,24 +337,32 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         AudioListener.Pause = false;
     }
 
-    public void Restart()
-    {
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex);
-    }
+    public void Restart() => LeaveFor(Run.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture));
 
-    public void MainMenu()
-    {
-        Leave();
-        Run.Scenes.Load("Menu");
-    }
+    public void MainMenu() => LeaveFor(MenuScene);
 
     public void NextLevel()
     {
         // The end sequence still lighting stars would light them on the next level's hidden panel
         // and greet its win with stars already shown, so it stops here as well.
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex + 1);
+        LeaveFor((Run.Scenes.ActiveIndex + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The main menu scene, loaded by its name.</summary>
+    public const string MenuScene = "Menu";
+
+    /// <summary>The scene after this one exists, so a next-level button has somewhere to go.</summary>
+    private static bool HasNextScene => Run.Scenes.Get(Run.Scenes.ActiveIndex + 1) != null;
+
+    /// <summary>
+    /// Leaves for a scene only once its load is accepted: a scene that does not exist (or a load already
+    /// under way) leaves this level as it is, its panel, buttons and Esc still working.
+    /// </summary>
+    private void LeaveFor(string scene)
+    {
+        var target = Run.Scenes.Resolve(scene);
+        bool accepted = target != null ? Run.Scenes.Load(target.Index) : Run.Scenes.Load(scene);
+        if (accepted) Leave();
     }
 
     private void Leave()
@@ -403,7 +415,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         PlayOnce(_winAudio);
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel);
+        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel && HasNextScene);
         if (!gm.isTraining) SetScore();
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
@@ -451,11 +463,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         yield return new WaitForSeconds(1.5f);
         Show(_playPanel, false);
         Show(_gameoverPanel, true);
-        PlayOnce(_winAudio);
+        PlayOnce(_gameoverAudio);
         MuteLevel();
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel);
+        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
         Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin);
         yield return new WaitForSeconds(0.5f);
@@ -529,6 +541,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         var icon = _nextLevelAvailableIcon;
         if (icon == null) yield break;
         icon.SetActive(true);
+        PlayOnce(_unlockAudio);
         icon.Transform.LocalScale = Vector3.Zero;
         while (icon.Transform.LocalScale.X < 1f)
         {
