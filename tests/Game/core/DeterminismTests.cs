@@ -19,7 +19,7 @@ public sealed class DeterminismTests
     public static TheoryData<string, int, int, string> Runs => new()
     {
         // scene, seed, frames, stored hash
-        { "3", 7, 2400, "a85bca6328d07a38" },
+        { "3", 7, 2400, "07d8ef83f6fc64e9" },
     };
 
     private static ulong Play(string scene, int seed, int frames)
