@@ -13,6 +13,8 @@ public class LayerSetup : Behaviour
     public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, Pointer = 31;
     /// <summary>The volumes through which small enemies feel their neighbours: they meet enemy bodies only.</summary>
     public const int Senses = 16;
+    /// <summary>What the shooting enemies fire: it meets the player, the shield, the level and the flowers, never an enemy.</summary>
+    public const int Shots = 17;
 
     protected override void Awake()
     {
@@ -26,5 +28,6 @@ public class LayerSetup : Behaviour
         foreach (int l in new[] { PlayerLayer, Enemies, Shield, Pickups }) Phys.IgnoreLayerCollision(Pickups, l);
         for (int l = 0; l < 32; l++) Phys.IgnoreLayerCollision(Pointer, l);
         for (int l = 0; l < 32; l++) if (l != Enemies) Phys.IgnoreLayerCollision(Senses, l);
+        for (int l = 0; l < 32; l++) if (l is not (0 or Geometry or PlayerLayer or Shield or Flowers)) Phys.IgnoreLayerCollision(Shots, l);
     }
 }
