@@ -5,10 +5,10 @@ using GustGarden.Engine.Input;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
-using GustGarden.Testing;
 using GustGarden.Game.core;
 using GustGarden.Game.level;
 using GustGarden.Game.player;
+using GustGarden.Testing;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Bench;

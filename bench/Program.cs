@@ -3,6 +3,13 @@ using GustGarden.Bench;
 
 // Per-frame cost of the engine's hot paths: median and 99th percentile in microseconds and managed
 // bytes allocated per frame in the steady state. Run with: dotnet run -c Release --project bench
+// "sound-check [FOLDER]" instead renders and measures every clip of the sound bank (and writes them as WAV
+// files into FOLDER when given).
+if (args.Length > 0 && args[0] == "sound-check")
+{
+    SoundCheckCase.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
 var only = args.Length > 0 ? args[0] : null;
 var cases = new BenchCase[]
 {

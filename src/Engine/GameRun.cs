@@ -1,4 +1,3 @@
-using System.Reflection;
 using GustGarden.Engine.Audio;
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Math;
@@ -42,6 +41,7 @@ public sealed class GameRun : IDisposable
     public readonly AdvertisingService Ads;
     public readonly LinkOpener Links;
     internal readonly BehaviourLists Behaviours;
+    internal readonly ObjectLifecycle Lifecycle;
     /// <summary>Reports objects whose transform stopped being finite; keeps the most live objects.</summary>
     public readonly FiniteWatch Watch;
 
@@ -52,15 +52,13 @@ public sealed class GameRun : IDisposable
     public readonly List<string> Errors = new();
     private readonly HashSet<string> _reported = new();
 
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<(GameObject obj, double at)> _delayedDestroy = new();
-
     public GameRun(GameRunOptions? options = null)
     {
         options ??= new GameRunOptions();
         Random = new RandomSource(options.Seed);
         _current = this;
         Behaviours = new BehaviourLists(this);
+        Lifecycle = new ObjectLifecycle(this);
         Watch = new FiniteWatch(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -123,7 +121,7 @@ public sealed class GameRun : IDisposable
         Ui.RunGui();
         DrawFrame?.Invoke();
         Scheduler.RunEndOfFrame();
-        CommitRemovals();
+        Lifecycle.CommitRemovals();
         Scenes.Commit();
         Input.EndFrame();
         Clock.EndFrame();
@@ -131,46 +129,11 @@ public sealed class GameRun : IDisposable
 
     // Objects ----------------------------------------------------------------------------------
 
-    internal void OnComponentAdded(Component c)
-    {
-        c.OnAttached();
-        if (c is Behaviour b)
-        {
-            b.Info = BehaviourInfo.Of(b.GetType());
-            if (c.GameObject.ActiveInHierarchy) Behaviours.Awaken(b);
-        }
-    }
-
-    internal void OnActiveChanged(GameObject go, bool active)
-    {
-        foreach (var c in go.Components.ToArray())
-        {
-            c.OnActiveChanged(active);
-            if (c is not Behaviour b) continue;
-            if (active)
-            {
-                if (!b.Awoken) Behaviours.Awaken(b);
-                else if (b.Enabled) { Safe(b, "enable", b.OnEnable); Behaviours.EnsureStartQueued(b); }
-            }
-            else if (b.Awoken)
-            {
-                Scheduler.StopAll(b);
-                if (b.Enabled) Safe(b, "disable", b.OnDisable);
-            }
-        }
-    }
-
     /// <summary>Spawns a copy of an object tree (a template or a live object) into the scene.</summary>
     public GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         _current = this;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CloneTree(original, map, true);
-        RemapReferences(map);
-        if (parent != null) root.Transform.SetParent(parent, false);
-        if (position.HasValue) root.Transform.Position = position.Value;
-        if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
-        return Adopt(root);
+        return Lifecycle.Instantiate(original, position, rotation, parent);
     }
 
     /// <summary>Brings a detached object tree (built by the content loader or in code) into the scene: engine parts first, then the creation steps.</summary>
@@ -180,180 +143,34 @@ public sealed class GameRun : IDisposable
         return root;
     }
 
-    /// <summary>Brings several detached trees in together (a scene's roots): all join before any creation step, so each can find the others.</summary>
+    /// <summary>Brings several detached trees in together (a scene's roots): all join before any creation step, so each can find and message the others.</summary>
     public void Adopt(IReadOnlyList<GameObject> roots)
     {
         _current = this;
-        foreach (var root in roots)
-            if (!root.IsDetached) throw new InvalidOperationException($"'{root.Name}' is already in the scene");
-        var created = new List<GameObject>();
-        foreach (var root in roots) JoinTree(root, created);
-        foreach (var go in created)
-            foreach (var c in go.Components) c.OnAttached();
-        foreach (var go in created)
-        {
-            // Inactive objects' behaviours need their step table too, for when they are first activated.
-            foreach (var c in go.Components.ToArray())
-                if (c is Behaviour b) { b.Info = BehaviourInfo.Of(b.GetType()); if (go.ActiveInHierarchy) Behaviours.Awaken(b); }
-        }
+        Lifecycle.Adopt(roots);
     }
 
-    private static GameObject CloneTree(GameObject src, Dictionary<object, object> map, bool isRoot)
-    {
-        var copy = GameObject.CreateDetached(isRoot ? src.Name + "(Clone)" : src.Name);
-        copy.Tag = src.Tag;
-        copy.Layer = src.Layer;
-        copy.SetActive(src.ActiveSelf);
-        map[src] = copy;
-        map[src.Transform] = copy.Transform;
-        copy.Transform.LocalPosition = src.Transform.LocalPosition;
-        copy.Transform.LocalRotation = src.Transform.LocalRotation;
-        copy.Transform.LocalScale = src.Transform.LocalScale;
-        foreach (var c in src.Components)
-        {
-            if (c is Transform) continue;
-            var cc = c.CloneShallow();
-            map[c] = cc;
-            copy.AddComponent(cc);
-        }
-        foreach (var child in src.Transform.Children)
-        {
-            var cchild = CloneTree(child.GameObject, map, false);
-            cchild.Transform.SetParent(copy.Transform, false);
-        }
-        return copy;
-    }
+    public void Destroy(GameObject obj, float delay) => Lifecycle.Destroy(obj, delay);
 
-    private static readonly Dictionary<Type, FieldInfo[]> RefFields = new();
+    /// <summary>Removes a component: it hears nothing from now on and leaves its object at the end of the frame.</summary>
+    public void DestroyComponent(Component c) => Lifecycle.DestroyComponent(c);
 
-    private static FieldInfo[] ReferenceFieldsOf(Type t)
-    {
-        lock (RefFields)
-        {
-            if (RefFields.TryGetValue(t, out var f)) return f;
-            var list = new List<FieldInfo>();
-            for (var x = t; x != null && x != typeof(object); x = x.BaseType)
-                foreach (var fi in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (IsSceneRef(fi.FieldType)) list.Add(fi);
-            return RefFields[t] = list.ToArray();
-        }
-    }
+    // Scenes -----------------------------------------------------------------------------------
 
-    private static bool IsSceneRef(Type t)
+    /// <summary>
+    /// Starts the run: loads scene 0 and then, before any frame, the chosen scene. Scene 0 builds what
+    /// lives across scenes, and its start steps run first, since an object may mark itself to survive
+    /// there; then the chosen scene replaces the rest of it, a load scene 0 asked for included, so the
+    /// first frame shows the chosen scene.
+    /// </summary>
+    public void StartScenes(SceneInfo? chosen)
     {
-        if (typeof(Component).IsAssignableFrom(t) || t == typeof(GameObject)) return true;
-        if (t.IsArray) return IsSceneRef(t.GetElementType()!);
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return IsSceneRef(t.GetGenericArguments()[0]);
-        return false;
-    }
-
-    /// <summary>References inside a copied tree point at the copies, as a spawned object expects of itself.</summary>
-    private static void RemapReferences(Dictionary<object, object> map)
-    {
-        foreach (var (orig, copy) in map.ToArray())
-        {
-            if (copy is not Component comp || comp is Transform) continue;
-            foreach (var f in ReferenceFieldsOf(comp.GetType()))
-            {
-                var v = f.GetValue(comp);
-                if (v == null) continue;
-                if (v is Array arr)
-                {
-                    var na = (Array)arr.Clone();
-                    for (int i = 0; i < na.Length; i++)
-                        if (na.GetValue(i) is { } e && map.TryGetValue(e, out var m)) na.SetValue(m, i);
-                    f.SetValue(comp, na);
-                }
-                else if (v is System.Collections.IList list && v.GetType().IsGenericType)
-                {
-                    var nl = (System.Collections.IList)Activator.CreateInstance(v.GetType())!;
-                    foreach (var e in list) nl.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
-                    f.SetValue(comp, nl);
-                }
-                else if (map.TryGetValue(v, out var mapped)) f.SetValue(comp, mapped);
-            }
-        }
-    }
-
-    private void JoinTree(GameObject go, List<GameObject> created)
-    {
-        go.JoinRun(this);
-        created.Add(go);
-        foreach (var child in go.Transform.Children) JoinTree(child.GameObject, created);
-    }
-
-    public void Destroy(GameObject obj, float delay)
-    {
-        if (obj.IsDestroyed || obj.IsDetached) return;
-        if (delay > 0f) { _delayedDestroy.Add((obj, Clock.TimeExact + delay)); return; }
-        if (obj.DestroyQueued) return;
-        obj.DestroyQueued = true;
-        _destroyQueue.Add(obj);
-    }
-
-    public void DestroyComponent(Component c)
-    {
-        if (c is Transform) throw new InvalidOperationException("a transform goes only with its object");
-        var go = c.GameObject;
-        if (c is Behaviour b && b.Awoken)
-        {
-            Scheduler.DropOwner(b);
-            if (b.Enabled && go.ActiveInHierarchy) Safe(b, "disable", b.OnDisable);
-            Safe(b, "removal", b.OnDestroy);
-            Behaviours.Remove(b);
-        }
-        c.OnDetached();
-        go.RemoveComponentEntry(c);
-    }
-
-    private void CommitRemovals()
-    {
-        if (_delayedDestroy.Count > 0)
-        {
-            double now = Clock.TimeExact;
-            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
-            {
-                if (_delayedDestroy[i].at > now) continue;
-                var o = _delayedDestroy[i].obj;
-                _delayedDestroy.RemoveAt(i);
-                Destroy(o, 0f);
-            }
-        }
-        // Removal steps may queue more removals; keep going until none are left.
-        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
-        _destroyQueue.Clear();
-        Behaviours.Compact();
-    }
-
-    private void DestroyNow(GameObject go)
-    {
-        if (go.IsDestroyed) return;
-        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        bool wasActive = go.ActiveInHierarchy;
-        foreach (var c in go.Components.ToArray())
-        {
-            if (c is Behaviour b && b.Awoken)
-            {
-                Scheduler.DropOwner(b);
-                if (b.Enabled && wasActive) Safe(b, "disable", b.OnDisable);
-                Safe(b, "removal", b.OnDestroy);
-                Behaviours.Remove(b);
-            }
-        }
-        foreach (var c in go.Components) c.OnDetached();
-        go.IsDestroyed = true;
-        go.Transform.SetParent(null, true);
-        Objects.Unregister(go);
-    }
-
-    /// <summary>Removes every object that does not survive scene loads, at once (used by scene loads).</summary>
-    internal void ClearScene()
-    {
-        foreach (var root in Objects.Roots().ToArray())
-            if (!root.SurvivesLoad) DestroyNow(root);
-        _destroyQueue.RemoveAll(g => g.IsDestroyed);
-        _delayedDestroy.RemoveAll(d => d.obj.IsDestroyed);
-        Behaviours.Compact();
+        _current = this;
+        var first = Scenes.Get(0) ?? throw new Content.ContentException("the content has no scene with build index 0 to start with");
+        Scenes.LoadNow(first);
+        if (chosen == null || chosen.Index == first.Index) return;
+        Behaviours.RunStarts();
+        Scenes.LoadNow(chosen);
     }
 
     // Faults -----------------------------------------------------------------------------------

@@ -84,6 +84,24 @@ public sealed class LauncherTests
     }
 
     [Fact]
+    public void Check_content_names_a_scene_sprite_and_a_clip_frame_that_no_painter_describes()
+    {
+        using var content = FixtureContent.StartupAndMenu();
+        content.Write("scenes/menu.json", """
+            { "scene": "Menu", "index": 1, "objects": [
+                { "name": "Ghost", "components": [ { "type": "SpriteRenderer", "Sprite": "musmus/no_such_pose" } ] } ] }
+            """);
+        content.Write("clips/extra.json", """
+            { "clips": [ { "name": "M_Float", "frames": 2, "fps": 10, "loop": true, "sprite": "musmus/M_Float" } ] }
+            """);
+        var (code, output, _) = Launch("--check-content", "--content", content.Path);
+        Assert.Equal(1, code);
+        var lines = LinesOf(output);
+        Assert.Contains(lines, l => l.Contains("content/scenes/menu.json") && l.Contains("\"Ghost\"") && l.Contains("musmus/no_such_pose"));
+        Assert.Contains(lines, l => l.Contains("extra.json") && l.Contains("M_Float") && l.Contains("musmus/M_Float/0"));
+    }
+
+    [Fact]
     public void A_scene_that_cannot_be_built_stops_the_run_with_its_faults_and_exit_code_2()
     {
         using var content = FixtureContent.StartupAndMenu();

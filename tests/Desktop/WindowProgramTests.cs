@@ -11,7 +11,7 @@ public sealed class WindowProgramTests(VirtualScreen screen)
     {
         var lines = r.Lines;
         int startup = Array.FindIndex(lines, l => Regex.IsMatch(l, @"^scene loaded: 0 \S+$"));
-        int menu = Array.FindIndex(lines, l => Regex.IsMatch(l, @"^scene loaded: \d+ Menu$"));
+        int menu = Array.FindIndex(lines, l => Regex.IsMatch(l, @"^scene loaded: \d+ Menu in \d+ ms$"));
         Assert.True(startup >= 0 && menu > startup, r.ToString());
         Assert.Matches(@"^run end: frames=\d+ seconds=4\.0\d fps=\d+(\.\d)?$", lines[^1]);
     }
@@ -23,7 +23,7 @@ public sealed class WindowProgramTests(VirtualScreen screen)
         string shot = scratch.File("last.png");
         // A null sound driver: a device that plays into nothing, so the sound path runs too.
         var r = DesktopProgram.Run(["--seconds", "4", "--screenshot", shot, "--data-dir", scratch.DataDir],
-            screen.EnvironmentFor(("ALSOFT_DRIVERS", "null")));
+            screen.EnvironmentFor(("ALSOFT_DRIVERS", "null"), ("XDG_CACHE_HOME", scratch.File("cache"))));
         Assert.True(r.ExitCode == 0, r.ToString());
         AssertReachedTheMenu(r);
         Assert.DoesNotContain(r.Lines, l => l.StartsWith("audio:", StringComparison.Ordinal));
@@ -45,7 +45,7 @@ public sealed class WindowProgramTests(VirtualScreen screen)
         using var scratch = new ScratchFolder();
         // A driver name OpenAL does not have: no device can be opened.
         var r = DesktopProgram.Run(["--seconds", "4", "--data-dir", scratch.DataDir],
-            screen.EnvironmentFor(("ALSOFT_DRIVERS", "no-such-driver")));
+            screen.EnvironmentFor(("ALSOFT_DRIVERS", "no-such-driver"), ("XDG_CACHE_HOME", scratch.File("cache"))));
         Assert.True(r.ExitCode == 0, r.ToString());
         var audio = Assert.Single(r.Lines, l => l.StartsWith("audio:", StringComparison.Ordinal));
         Assert.StartsWith("audio: no device (", audio);

@@ -62,24 +62,20 @@ public sealed class ArtBook
     public static IReadOnlyDictionary<string, SpriteDef> DescribeAll()
         => Collect(AllPainters()).ToDictionary(e => e.Sprite.Name, e => e.Sprite, StringComparer.Ordinal);
 
-    public static ArtBook Build(IEnumerable<SpritePainter> painters, int pageSize = 2048)
+    public static ArtBook Build(IEnumerable<SpritePainter> painters, int pageSize = DefaultPageSize)
     {
         ArgumentNullException.ThrowIfNull(painters);
-        if (pageSize <= 2 * Padding)
-            throw new ArgumentOutOfRangeException(nameof(pageSize), $"A page of {pageSize} pixels cannot hold anything with {Padding} pixels of padding.");
+        return Build(Collect(painters.ToList()), pageSize);
+    }
+
+    /// <summary>The side of an atlas page the game packs into.</summary>
+    public const int DefaultPageSize = 2048;
+
+    internal static ArtBook Build(List<Entry> entries, int pageSize)
+    {
         var clock = Stopwatch.StartNew();
-
-        var entries = Collect(painters.ToList());
-        var placed = Pack(entries, pageSize, out int pageCount);
-
+        var placed = Layout(entries, pageSize, out int pageCount, out var pageWidth, out var pageHeight);
         var pixels = new byte[pageCount][];
-        var pageWidth = new int[pageCount];
-        var pageHeight = new int[pageCount];
-        foreach (var p in placed)
-        {
-            pageWidth[p.Page] = Math.Max(pageWidth[p.Page], p.X + p.Entry.Sprite.StoredWidth + Padding);
-            pageHeight[p.Page] = Math.Max(pageHeight[p.Page], p.Y + p.Entry.Sprite.StoredHeight + Padding);
-        }
         for (int i = 0; i < pageCount; i++) pixels[i] = new byte[pageWidth[i] * pageHeight[i] * 4];
 
         // Every sprite is painted on its own into its own bitmap, so the order the threads pick them in
@@ -95,16 +91,53 @@ public sealed class ArtBook
         {
             ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
+        return Assemble(placed, pageWidth, pageHeight, pixels, clock.Elapsed);
+    }
 
-        var pages = new AtlasPage[pageCount];
-        for (int i = 0; i < pageCount; i++) pages[i] = new AtlasPage(pageWidth[i], pageHeight[i], pixels[i]);
+    /// <summary>
+    /// The book these sprites pack into, with pixels painted earlier (read back from the cache); null when
+    /// the pages given do not have the sizes the packing gives.
+    /// </summary>
+    internal static ArtBook? FromPixels(List<Entry> entries, int pageSize, IReadOnlyList<(int Width, int Height, byte[] Pixels)> pages)
+    {
+        var placed = Layout(entries, pageSize, out int pageCount, out var pageWidth, out var pageHeight);
+        if (pages.Count != pageCount) return null;
+        var pixels = new byte[pageCount][];
+        for (int i = 0; i < pageCount; i++)
+        {
+            var p = pages[i];
+            if (p.Width != pageWidth[i] || p.Height != pageHeight[i] || p.Pixels.Length != p.Width * p.Height * 4) return null;
+            pixels[i] = p.Pixels;
+        }
+        return Assemble(placed, pageWidth, pageHeight, pixels, TimeSpan.Zero);
+    }
+
+    private static List<Placement> Layout(List<Entry> entries, int pageSize, out int pageCount, out int[] pageWidth, out int[] pageHeight)
+    {
+        if (pageSize <= 2 * Padding)
+            throw new ArgumentOutOfRangeException(nameof(pageSize), $"A page of {pageSize} pixels cannot hold anything with {Padding} pixels of padding.");
+        var placed = Pack(entries, pageSize, out pageCount);
+        pageWidth = new int[pageCount];
+        pageHeight = new int[pageCount];
+        foreach (var p in placed)
+        {
+            pageWidth[p.Page] = Math.Max(pageWidth[p.Page], p.X + p.Entry.Sprite.StoredWidth + Padding);
+            pageHeight[p.Page] = Math.Max(pageHeight[p.Page], p.Y + p.Entry.Sprite.StoredHeight + Padding);
+        }
+        return placed;
+    }
+
+    private static ArtBook Assemble(List<Placement> placed, int[] pageWidth, int[] pageHeight, byte[][] pixels, TimeSpan took)
+    {
+        var pages = new AtlasPage[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++) pages[i] = new AtlasPage(pageWidth[i], pageHeight[i], pixels[i]);
         var regions = new Dictionary<string, SpriteRegion>(placed.Count, StringComparer.Ordinal);
         foreach (var p in placed)
         {
             var s = p.Entry.Sprite;
             regions.Add(s.Name, new SpriteRegion(s.Name, p.Page, p.X, p.Y, s.StoredWidth, s.StoredHeight, s.PivotX, s.PivotY, s.PixelsPerUnit * s.StorageScale, s.StorageScale));
         }
-        return new ArtBook(pages, regions, clock.Elapsed);
+        return new ArtBook(pages, regions, took);
     }
 
     /// <summary>Writes a PNG contact sheet of one sheet's sprites on a checkerboard, each with its name.</summary>
@@ -124,7 +157,7 @@ public sealed class ArtBook
 
     private readonly record struct Placement(Entry Entry, int Page, int X, int Y);
 
-    private static List<Entry> Collect(IReadOnlyList<SpritePainter> painters)
+    internal static List<Entry> Collect(IReadOnlyList<SpritePainter> painters)
     {
         var owner = new Dictionary<string, SpritePainter>(StringComparer.Ordinal);
         var entries = new List<Entry>();

@@ -34,6 +34,30 @@ public sealed class SpriteDef
     public float PixelsPerUnit { get; }
 
     private readonly float? _storageScale;
+    private readonly string? _group;
+
+    /// <summary>
+    /// The sprite group it is painted, packed, uploaded and released with: by default its sheet (the part of
+    /// the name before the first '/'). A painter whose sheet holds art that no one scene shows all of (a
+    /// backdrop per season) gives those sprites groups of their own, named "sheet/part".
+    /// </summary>
+    public string Group
+    {
+        get => _group ?? SheetOf(Name);
+        init
+        {
+            if (string.IsNullOrWhiteSpace(value) || !(value == SheetOf(Name) || value.StartsWith(SheetOf(Name) + "/", StringComparison.Ordinal)))
+                throw new ArgumentException($"Sprite '{Name}' is given group '{value}'; a group is its sheet '{SheetOf(Name)}' or starts with '{SheetOf(Name)}/'.", nameof(Group));
+            _group = value;
+        }
+    }
+
+    /// <summary>The sheet part of a sprite name ("ui" for "ui/button").</summary>
+    public static string SheetOf(string spriteName)
+    {
+        int slash = spriteName.IndexOf('/');
+        return slash < 0 ? spriteName : spriteName[..slash];
+    }
 
     /// <summary>
     /// The fraction of its cell size the sprite is stored at in the atlas; painters draw at the cell size

@@ -10,9 +10,9 @@ public static class ClipFinish
     public static SynthClip OneShot(string name, float[] samples, float fadeIn = 0.002f, float fadeOut = 0.012f)
     {
         BlockDc(samples);
-        Normalise(name, samples);
+        if (!Synth.TonesOnly) Normalise(name, samples);
         Fade(samples, fadeIn, fadeOut);
-        return new SynthClip(name, samples, loop: false);
+        return new SynthClip(name, samples, loop: false, Synth.Rate);
     }
 
     /// <summary>
@@ -25,8 +25,8 @@ public static class ClipFinish
         for (int i = 0; i < samples.Length; i++) sum += samples[i];
         float mean = (float)(sum / samples.Length);
         for (int i = 0; i < samples.Length; i++) samples[i] -= mean;
-        Normalise(name, samples);
-        return new SynthClip(name, samples, loop: true);
+        if (!Synth.TonesOnly) Normalise(name, samples);
+        return new SynthClip(name, samples, loop: true, Synth.Rate);
     }
 
     /// <summary>Scales to <see cref="Peak"/>. A silent or broken clip is a synthesis bug, so it throws rather than pass.</summary>

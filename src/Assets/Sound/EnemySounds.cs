@@ -1,6 +1,6 @@
 namespace GustGarden.Assets.Sound;
 
-/// <summary>Balloon enemies: pops when they burst, rubbery bumps when they land, and the flowers' complaint.</summary>
+/// <summary>Balloon enemies: pops when they burst, rubbery bumps when they land on the flowers, and the flowers' complaint when the last heart goes.</summary>
 internal static class EnemySounds
 {
     public static SynthClip Die1()
@@ -51,31 +51,24 @@ internal static class EnemySounds
         return ClipFinish.OneShot("enemy_grounded_1", s);
     }
 
+    // The flower that takes the last heart: a heavier bump, the petals' crunch, then a falling "aww" so losing
+    // sounds sad rather than harsh.
     public static SynthClip Grounded2()
     {
-        var s = Synth.Buffer(0.26f);
+        var s = Synth.Buffer(0.62f);
         Rubber(s, 125f, 14f, 0.8f);
-        Layers.Tone(s, 0.005f, 0.07f, 720f, 520f, WaveShape.Triangle, 0.12f, decay: 0.025f);
-        Layers.NoiseBurst(s, 0f, 0.06f, 500f, 350f, 0.7f, 0.22f, seed: 409, attack: 0.002f, decay: 0.015f);
-        return ClipFinish.OneShot("enemy_grounded_2", s);
-    }
-
-    // A crunch of small crackles, then a falling "aww" so losing a flower sounds sad rather than harsh.
-    public static SynthClip FlowerHit()
-    {
-        var s = Synth.Buffer(0.6f);
         var noise = new Noise(410);
         for (int k = 0; k < 12; k++)
         {
             float at = 0.11f * noise.NextUnit();
             float hz = 2000f + 3000f * noise.NextUnit();
-            Layers.NoiseBurst(s, at, 0.02f, hz, hz, 2f, 0.5f * (1f - at * 4f), seed: 411u + (uint)k, attack: 0.0003f, decay: 0.003f);
+            Layers.NoiseBurst(s, at, 0.02f, hz, hz, 2f, 0.4f * (1f - at * 4f), seed: 411u + (uint)k, attack: 0.0003f, decay: 0.003f);
         }
-        Layers.NoiseBurst(s, 0f, 0.12f, 1200f, 800f, 0.8f, 0.45f, seed: 423, attack: 0.001f, decay: 0.035f);
-        Layers.Tone(s, 0.12f, 0.15f, 659f, 640f, WaveShape.Triangle, 0.45f, attack: 0.01f, decay: 0.2f);
-        Layers.Tone(s, 0.26f, 0.32f, 523f, 494f, WaveShape.Triangle, 0.45f, attack: 0.01f, decay: 0.2f,
+        Layers.NoiseBurst(s, 0f, 0.12f, 1200f, 800f, 0.8f, 0.35f, seed: 423, attack: 0.001f, decay: 0.035f);
+        Layers.Tone(s, 0.12f, 0.15f, 659f, 640f, WaveShape.Triangle, 0.4f, attack: 0.01f, decay: 0.2f);
+        Layers.Tone(s, 0.26f, 0.32f, 523f, 494f, WaveShape.Triangle, 0.4f, attack: 0.01f, decay: 0.2f,
             vibratoDepth: 0.015f, vibratoHz: 6f);
-        return ClipFinish.OneShot("flower_hit", s, fadeIn: 0.0003f, fadeOut: 0.04f);
+        return ClipFinish.OneShot("enemy_grounded_2", s, fadeIn: 0.0003f, fadeOut: 0.04f);
     }
 
     // A balloon pop: a sharp broadband crack over a short low "thup".

@@ -34,8 +34,9 @@ public readonly record struct Instrument
 
     /// <summary>
     /// Rough tone cutoff in Hz for pulse and saw voices: their edges are rounded so that little above it remains,
-    /// a cheap stand-in for a low-pass filter that keeps the voice vectorisable. 0 leaves the edges as sharp as
-    /// band-limiting allows; sine, triangle and bell ignore it.
+    /// a cheap stand-in for a low-pass filter that keeps the voice vectorisable. 0 (or anything above it) means
+    /// <see cref="Voice.DefaultCutoff"/>, which keeps what folds back below half the rate inaudible; sine,
+    /// triangle and bell ignore it.
     /// </summary>
     public float Cutoff { get; init; }
 

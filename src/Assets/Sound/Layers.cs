@@ -46,6 +46,8 @@ public static class Layers
             VibratoDepth = vibratoDepth * (12f / MathF.Log(2f)),
             VibratoRate = vibratoHz,
             VibratoDelay = 0f,
+            // 1 : 1.4 rings like a struck bell and leaves room above a high note for the sidebands.
+            BellRatio = 1.4f,
             BellIndex = 0.8f,
             BellDecay = 0.12f,
             Glide = MathF.Pow(toHz / fromHz, 1f / duration),

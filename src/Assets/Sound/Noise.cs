@@ -6,6 +6,7 @@ namespace GustGarden.Assets.Sound;
 public struct Noise
 {
     private uint _state;
+    private readonly float _scale;
 
     public Noise(uint seed)
     {
@@ -15,6 +16,7 @@ public struct Noise
         z = (z ^ (z >> 13)) * 0xC2B2AE35u;
         z ^= z >> 16;
         _state = z == 0 ? 0x6D2B79F5u : z;
+        _scale = Synth.TonesOnly ? 0f : 1f / 2147483648f;
     }
 
     /// <summary>Next value in -1..1.</summary>
@@ -25,9 +27,17 @@ public struct Noise
         x ^= x >> 17;
         x ^= x << 5;
         _state = x;
-        return (int)x * (1f / 2147483648f);
+        return (int)x * _scale;
     }
 
-    /// <summary>Next value in 0..1.</summary>
-    public float NextUnit() => (Next() + 1f) * 0.5f;
+    /// <summary>Next value in 0..1; random draws (when a ping falls, how high) are never silenced.</summary>
+    public float NextUnit()
+    {
+        uint x = _state;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        _state = x;
+        return ((int)x * (1f / 2147483648f) + 1f) * 0.5f;
+    }
 }

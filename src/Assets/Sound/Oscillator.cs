@@ -16,8 +16,9 @@ public struct Oscillator
 
     public float Triangle(float hz)
     {
-        float v = Waves.Triangle(_phase);
-        Advance(hz * Synth.InvRate);
+        float dt = Math.Min(hz * Synth.InvRate, 0.25f);
+        float v = Waves.Triangle(_phase, dt);
+        Advance(dt);
         return v;
     }
 

@@ -6,22 +6,23 @@ namespace GustGarden.Assets.Sound;
 /// </summary>
 public struct Sweep
 {
-    private readonly float _ratio;
-    private float _value;
+    // Double: a ratio this close to 1 keeps too few digits in a float, and a long sweep would miss its end.
+    private readonly double _ratio;
+    private double _value;
 
     public Sweep(float from, float to, int samples)
     {
         if (!(from > 0f) || !(to > 0f))
             throw new ArgumentOutOfRangeException(nameof(from), "A sweep runs between positive values.");
         _value = from;
-        _ratio = MathF.Pow(to / from, 1f / Math.Max(1, samples));
+        _ratio = Math.Pow(to / (double)from, 1.0 / Math.Max(1, samples));
     }
 
     /// <summary>The current value; then moves one step on.</summary>
     public float Next()
     {
-        float v = _value;
+        double v = _value;
         _value *= _ratio;
-        return v;
+        return (float)v;
     }
 }

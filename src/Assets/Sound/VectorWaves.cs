@@ -25,12 +25,29 @@ public static class VectorWaves
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<float> Triangle(Vector<float> phase)
+    public static Vector<float> Triangle(Vector<float> phase, float dt)
     {
         var p = Frac(phase);
         var rising = 4f * p - Vector<float>.One;
         var falling = new Vector<float>(3f) - 4f * p;
-        return Vector.ConditionalSelect(Vector.LessThan(p, new Vector<float>(0.5f)), rising, falling);
+        var naive = Vector.ConditionalSelect(Vector.LessThan(p, new Vector<float>(0.5f)), rising, falling);
+        if (dt <= 0f) return naive;
+        var half = Frac(p + new Vector<float>(0.5f));
+        return naive + (8f * dt) * (Blamp(p, dt) - Blamp(half, dt));
+    }
+
+    /// <summary>Vector form of <see cref="Waves.Blamp"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<float> Blamp(Vector<float> phase, float dt)
+    {
+        var one = Vector<float>.One;
+        var inverse = new Vector<float>(1f / dt);
+        var step = new Vector<float>(dt);
+        var before = one - phase * inverse;
+        var after = one - (one - phase) * inverse;
+        var t = Vector.ConditionalSelect(Vector.LessThan(phase, step), before,
+            Vector.ConditionalSelect(Vector.GreaterThan(phase, one - step), after, Vector<float>.Zero));
+        return t * t * t * (1f / 6f);
     }
 
     /// <summary>Vector form of <see cref="Waves.Blep"/>; a <paramref name="dt"/> wider than one sample rounds the edge.</summary>

@@ -16,6 +16,26 @@ public static class Voice
     public const int Block = 32;
 
     /// <summary>
+    /// Tone cutoff of pulse and saw voices that set none (or a higher one): sharper edges than this fold too much of
+    /// their top back below half the rate.
+    /// </summary>
+    public const float DefaultCutoff = 6000f;
+
+    /// <summary>Highest frequency a bell's sidebands may reach before they would fold back.</summary>
+    public const float FoldFree = 20000f;
+
+    /// <summary>
+    /// The deepest bell modulation (in turns) at <paramref name="hz"/> whose significant sidebands, about index + 2
+    /// of them above the note (index in radians), stay under <see cref="FoldFree"/>.
+    /// </summary>
+    public static float MaxBellIndex(float hz, float ratio)
+    {
+        float modulator = hz * Math.Max(ratio, 1e-3f);
+        float radians = (FoldFree - hz) / modulator - 2f;
+        return Math.Max(0f, radians / Synth.TwoPi);
+    }
+
+    /// <summary>
     /// Adds a note held for <paramref name="gate"/> samples from <paramref name="start"/>; its release follows.
     /// With <paramref name="wrap"/> whatever runs past the end continues at the start, which is how a music loop
     /// keeps the notes that ring over its seam; without it the note is cut at the end.
@@ -51,12 +71,13 @@ public static class Voice
         Span<float> block = stackalloc float[Block];
         var wave = new Wave(note);
         var envelope = new Envelope(note);
+        int control = note.Control;
         float dt = note.Hz * Synth.InvRate;
         float level = 0f, vibratoPhase = 0f, glide = 1f, drop = note.Drop;
-        float vibratoStep = note.VibratoRate * Synth.InvRate * Block;
-        for (int n = 0; n < length; n += Block)
+        float vibratoStep = note.VibratoRate * Synth.InvRate * control;
+        for (int n = 0; n < length; n += control)
         {
-            int count = Math.Min(Block, length - n);
+            int span = Math.Min(control, length - n);
             float bend = glide * (1f + drop);
             if (note.Vibrato > 0f && n > note.VibratoDelay)
             {
@@ -66,16 +87,21 @@ public static class Voice
                 if (vibratoPhase >= 1f) vibratoPhase -= 1f;
             }
             float step = dt * bend;
-            float next = envelope.At(n + count);
-            wave.Synthesise(block, phase, step, level, (next - level) / count);
-
-            var samples = block[..count];
-            bool more = Mix(buffer, ref index, samples, note.Gain, wrap);
-            if (echo && !Mix(buffer, ref echoIndex, samples, note.Gain * note.EchoGain, wrap)) echo = false;
+            float next = envelope.At(n + span);
+            float slope = (next - level) / span;
+            bool more = true;
+            for (int j = 0; j < span && more; j += Block)
+            {
+                int count = Math.Min(Block, span - j);
+                wave.Synthesise(block, phase, step, level + slope * j, slope);
+                var samples = block[..count];
+                more = Mix(buffer, ref index, samples, note.Gain, wrap);
+                if (echo && !Mix(buffer, ref echoIndex, samples, note.Gain * note.EchoGain, wrap)) echo = false;
+                phase += count * step;
+                phase -= MathF.Floor(phase);
+            }
             if (!more) break;
 
-            phase += count * step;
-            phase -= MathF.Floor(phase);
             level = next;
             glide *= note.GlidePerBlock;
             drop *= note.DropPerBlock;
@@ -124,9 +150,12 @@ public static class Voice
             EchoDelay = echoDelay;
             EchoGain = echoGain;
             Shape = instrument.Shape;
+            // Pitch and level move once per control step of fixed time, whatever the rate: a clip made again at a
+            // higher rate for the sound check then differs from the game's only in what folds.
+            Control = Block * Math.Max(1, Synth.Rate / Synth.BaseRate);
             // Edge width relative to the band-limiting minimum: an edge spread over about a quarter period of the
             // cutoff keeps little energy above it.
-            Softness = instrument.Cutoff > 0f ? Math.Max(1f, Synth.Rate / (4f * instrument.Cutoff)) : 1f;
+            Softness = Math.Max(1f, Synth.Rate / (4f * (instrument.Cutoff > 0f ? Math.Min(instrument.Cutoff, DefaultCutoff) : DefaultCutoff)));
             Attack = Math.Max(1, (int)(instrument.Attack * Synth.Rate));
             DecaySamples = Math.Max(1f, instrument.Decay * Synth.Rate);
             Sustain = Math.Clamp(instrument.Sustain, 0f, 1f);
@@ -140,11 +169,13 @@ public static class Voice
             BellRatio = instrument.BellRatio;
             BellIndex = instrument.BellIndex;
             BellFactor = PerBlock(instrument.BellDecay);
-            GlidePerBlock = instrument.Glide > 0f ? MathF.Pow(instrument.Glide, Block * Synth.InvRate) : 1f;
+            GlidePerBlock = instrument.Glide > 0f ? MathF.Pow(instrument.Glide, Control * Synth.InvRate) : 1f;
             Drop = instrument.Drop;
-            DropPerBlock = PerBlock(instrument.DropTime);
+            DropPerBlock = MathF.Exp(-Control * Synth.InvRate / Math.Max(instrument.DropTime, 1e-4f));
         }
 
+        /// <summary>Samples per control step.</summary>
+        public int Control { get; }
         public int Gate { get; }
         public float Hz { get; }
         public float Gain { get; }
@@ -193,7 +224,7 @@ public static class Voice
         public Envelope(in Note note)
         {
             _note = note;
-            _blockFactor = MathF.Exp(-Block / note.DecaySamples);
+            _blockFactor = MathF.Exp(-note.Control / note.DecaySamples);
             _levelAtGate = note.Held(note.Gate);
             _excess = 0f;
             _last = int.MinValue;
@@ -207,7 +238,7 @@ public static class Voice
                 return left > 0f ? _levelAtGate * left : 0f;
             }
             if (n < _note.Attack) return n / (float)_note.Attack;
-            if (n == _last + Block) _excess *= _blockFactor;
+            if (n == _last + _note.Control) _excess *= _blockFactor;
             else _excess = (1f - _note.Sustain) * MathF.Exp(-(n - _note.Attack) / _note.DecaySamples);
             _last = n;
             return _note.Sustain + _excess;
@@ -232,7 +263,7 @@ public static class Voice
             _ratio = note.BellRatio;
             _fade = note.BellFactor;
             _modPhase = 0f;
-            _index = note.BellIndex;
+            _index = Math.Min(note.BellIndex, MaxBellIndex(note.Hz, note.BellRatio));
         }
 
         /// <summary>
@@ -253,7 +284,7 @@ public static class Voice
                 var v = _shape switch
                 {
                     WaveShape.Sine => VectorWaves.Sine(p),
-                    WaveShape.Triangle => VectorWaves.Triangle(p),
+                    WaveShape.Triangle => VectorWaves.Triangle(p, Math.Min(step, 0.25f)),
                     WaveShape.Saw => VectorWaves.Saw(p, edge),
                     WaveShape.Bell => VectorWaves.Sine(p + VectorWaves.Sine(new Vector<float>(_modPhase) + k * (step * _ratio)) * _index),
                     _ => VectorWaves.Pulse(p, edge, _duty),

@@ -20,11 +20,30 @@ public static class Waves
         return -y;
     }
 
+    /// <summary>
+    /// Band-limited triangle for a phase step of <paramref name="dt"/>: its corners are rounded (polyBLAMP), or the
+    /// overtones of high notes fold back below half the rate as a faint inharmonic whine.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Triangle(float phase)
+    public static float Triangle(float phase, float dt)
     {
         phase -= MathF.Floor(phase);
-        return phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase;
+        float naive = phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase;
+        float half = phase + 0.5f;
+        if (half >= 1f) half -= 1f;
+        // The slope turns by 8 per turn at each corner: up at phase 0, down at a half.
+        return naive + 8f * dt * (Blamp(phase, dt) - Blamp(half, dt));
+    }
+
+    /// <summary>Band-limited corner correction (polyBLAMP) around a bend at phase 0, per unit turn of slope per sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Blamp(float phase, float dt)
+    {
+        float t;
+        if (phase < dt) t = 1f - phase / dt;
+        else if (phase > 1f - dt) t = 1f - (1f - phase) / dt;
+        else return 0f;
+        return t * t * t * (1f / 6f);
     }
 
     /// <summary>

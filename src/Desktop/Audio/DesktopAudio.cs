@@ -85,6 +85,38 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Gives the device a clip made after it opened; a clip it already has stays as it is.</summary>
+    public void Add(PcmClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_disposed || _effects.ContainsKey(clip.Name)) return;
+        try
+        {
+            _effects[clip.Name] = new SoundEffect(clip.Pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+        }
+        catch (Exception e) when (e is not OutOfMemoryException and not ArgumentException)
+        {
+            Once($"audio: the device refused the clip '{clip.Name}' ({Describe(e)})");
+        }
+    }
+
+    /// <summary>Stops every voice of a clip and lets the device's copy go.</summary>
+    public void Remove(string name)
+    {
+        if (!_effects.Remove(name, out var effect)) return;
+        List<int>? voices = null;
+        foreach (var (id, p) in _playing)
+            if (ReferenceEquals(p.Effect, effect)) (voices ??= new List<int>()).Add(id);
+        if (voices != null)
+            foreach (int id in voices)
+                if (_playing.Remove(id, out var p)) Guard(() => { p.Instance.Stop(); p.Instance.Dispose(); });
+        if (_spare.Remove(effect, out var stack))
+            foreach (var i in stack) Guard(i.Dispose);
+        Guard(effect.Dispose);
+    }
+
+    public bool Has(string name) => _effects.ContainsKey(name);
+
     public int PlayingCount => _playing.Count;
     public int ClipCount => _effects.Count;
 

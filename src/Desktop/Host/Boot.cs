@@ -16,18 +16,19 @@ using GustGarden.Engine.Storage;
 namespace GustGarden.Desktop.Host;
 
 /// <summary>
-/// The start-up work both the window and the headless runner need: the art, the sounds, the clip
-/// tables and the content, each made on a worker thread while the window opens; then a run with every
-/// catalogue filled and the scenes registered. A headless boot paints nothing: the art's descriptions
-/// give every sprite's size. One boot can make any number of runs (the test harness does).
+/// The start-up work both the window and the headless runner need: the clip tables and the content,
+/// and for a window the fonts, the sound device and the art and sound of the first scene, each made on a
+/// worker thread while the window opens; then a run with every catalogue filled and the scenes
+/// registered. A headless boot paints nothing: the art's descriptions give every sprite's size. One boot
+/// can make any number of runs (the test harness does).
 /// </summary>
 public sealed class Boot
 {
-    private readonly Task<ArtBook>? _art;
     private readonly Task<Fonts>? _fonts;
     private readonly Task<(DesktopAudio? Audio, string? Reason)>? _audio;
+    private readonly Task<AssetStreamer>? _streamer;
     private readonly Task<IReadOnlyDictionary<string, SpriteDef>> _sprites;
-    private readonly Task<IReadOnlyList<SoundInfo>> _sounds;
+    private readonly Task<IReadOnlyList<SoundInfo>>? _sounds;
     private readonly Task<ClipLibrary> _clips;
     private readonly Task<AnimationLibrary> _animations;
     private readonly Task<ContentLibrary> _content;
@@ -37,43 +38,53 @@ public sealed class Boot
     private static readonly Lazy<Task<IReadOnlyDictionary<string, SpriteDef>>> SharedSprites = new(() => Task.Run(ArtBook.DescribeAll));
     private static readonly Lazy<Task<IReadOnlyList<SoundInfo>>> SharedSounds = new(() => Task.Run(SynthesiseAll));
 
-    private Boot(string contentDir, bool paint)
+    private Boot(string contentDir, bool paint, string? firstScene, AssetCache? cache)
     {
         ContentDir = contentDir;
-        _art = paint ? Task.Run(PaintArt) : null;
-        _fonts = paint ? Task.Run(Fonts.FromSystem) : null;
         _sprites = SharedSprites.Value;
-        // The device takes a while to open and to take every clip; that too happens while the window
-        // opens. Each clip goes to the device's 16-bit form as soon as it is made, so the float samples
-        // of the whole bank never exist at once; without a device only the clips' lengths are kept.
-        if (paint)
-        {
-            var opened = Task.Run(OpenAudio);
-            _audio = opened.ContinueWith(t => (t.Result.Audio, t.Result.Reason), TaskScheduler.Default);
-            _sounds = opened.ContinueWith(t => t.Result.Sounds, TaskScheduler.Default);
-        }
-        else _sounds = SharedSounds.Value;
         _clips = Task.Run(() => LoadClips(contentDir));
         _animations = Task.Run(() => LoadAnimations(contentDir));
         _content = Task.Run(() => LoadContent(contentDir, Validators(_sprites, _clips, _animations)));
+        if (paint)
+        {
+            // The window makes only what its first scene shows, on workers, while the window opens; the
+            // device opens meanwhile too. Clips are made per scene like the art (their lengths with them).
+            _fonts = Task.Run(Fonts.FromSystem);
+            _audio = Task.Run(OpenAudio);
+            var catalog = Task.Run(ArtCatalog.Game);
+            _streamer = Task.Run(async () =>
+            {
+                var streamer = new AssetStreamer(await catalog, await _clips, await _content, cache);
+                streamer.Begin(FirstNeeds(streamer, await _content, firstScene));
+                return streamer;
+            });
+        }
+        else
+        {
+            // Headless paints nothing and needs every clip's length up front; the synthesis is shared.
+            _sounds = SharedSounds.Value;
+        }
     }
 
-    private static ArtBook PaintArt()
+    /// <summary>What the first frame shows: the start-up scene and the scene chosen to start in.</summary>
+    public static AssetNeeds FirstNeeds(AssetStreamer streamer, ContentLibrary content, string? firstScene)
     {
-        var book = ArtBook.Build(ArtBook.AllPainters());
-        // Painting is done for the run: the painter library's caches and the freed native heap go back.
-        SkiaSharp.SKGraphics.PurgeAllCaches();
-        NativeHeap.Trim();
-        return book;
+        var needs = content.SceneNameOf("0") is { } startup ? streamer.NeedsOfScene(startup) : AssetNeeds.None;
+        if (firstScene != null && content.SceneNameOf(firstScene) is { } chosen) needs = needs.With(streamer.NeedsOfScene(chosen));
+        return needs;
     }
 
     /// <summary>Starts the start-up work; nothing waits until a result is asked for.</summary>
-    public static Boot Begin(string contentDir, bool paint) => new(contentDir, paint);
+    /// <param name="paint">A window boot: art and sound are made for the scenes shown, starting with <paramref name="firstScene"/>.</param>
+    /// <param name="cache">Where made art and sound are kept between runs; null makes everything afresh.</param>
+    public static Boot Begin(string contentDir, bool paint, string? firstScene = null, AssetCache? cache = null) => new(contentDir, paint, firstScene, cache);
 
     public string ContentDir { get; }
 
-    public ArtBook Art => _art != null ? Await(_art) : throw new InvalidOperationException("a headless boot paints no art");
-    /// <summary>The sound device with every clip, or null and why not (window boots only).</summary>
+    /// <summary>The maker of art and sound on demand, with the first scene's already started (window boots only).</summary>
+    public AssetStreamer Streamer => _streamer != null ? Await(_streamer) : throw new InvalidOperationException("a headless boot makes no art or sound");
+
+    /// <summary>The sound device, or null and why not (window boots only).</summary>
     public DesktopAudio? Audio(out string? reason)
     {
         if (_audio == null) throw new InvalidOperationException("a headless boot opens no sound device");
@@ -82,19 +93,18 @@ public sealed class Boot
         return audio;
     }
 
-    private static (DesktopAudio? Audio, string? Reason, IReadOnlyList<SoundInfo> Sounds) OpenAudio()
+    private static (DesktopAudio? Audio, string? Reason) OpenAudio()
     {
-        if (!DesktopAudio.DeviceAvailable(out string? reason))
-            return (null, reason, SynthesiseAll());
-        var clips = SynthesiseAllPcm();
-        var audio = DesktopAudio.TryCreate(clips, out reason);
-        return (audio, reason, clips.Select(c => new SoundInfo(c.Name, c.Length, c.Loop)).ToArray());
+        if (!DesktopAudio.DeviceAvailable(out string? reason)) return (null, reason);
+        // A silent probe clip: some set-ups open the device and then refuse the first effect.
+        var audio = DesktopAudio.TryCreate([new PcmClip("(probe)", new byte[64], 44100, false, 32 / 44100f)], out reason);
+        return (audio, reason);
     }
 
     public Fonts Fonts => _fonts != null ? Await(_fonts) : throw new InvalidOperationException("a headless boot loads no fonts");
     public IReadOnlyDictionary<string, SpriteDef> Sprites => Await(_sprites);
-    /// <summary>Name, length and looping of every clip of the sound bank.</summary>
-    public IReadOnlyList<SoundInfo> Sounds => Await(_sounds);
+    /// <summary>Name, length and looping of every clip of the sound bank (headless boots; a window registers clips as it makes them).</summary>
+    public IReadOnlyList<SoundInfo> Sounds => _sounds != null ? Await(_sounds) : [];
     public ClipLibrary Clips => Await(_clips);
     public AnimationLibrary Animations => Await(_animations);
     public ContentLibrary Content => Await(_content);
@@ -109,8 +119,6 @@ public sealed class Boot
     /// <summary>Reads a content folder checking names against the game's art, sounds and clip tables.</summary>
     public static ContentLibrary LoadContent(string contentDir, ContentOptions options)
         => ContentLibrary.Load(contentDir, ComponentAssemblies(), options);
-
-    private static PcmClip[] SynthesiseAllPcm() => Synthesise(DesktopAudio.ToPcm);
 
     /// <summary>Every clip of the sound bank, one clip per worker: each is made from its own seed, so the order of work changes nothing.</summary>
     public static IReadOnlyList<SoundInfo> SynthesiseAll() => Synthesise(c => new SoundInfo(c.Name, c.Length, c.Loop));
@@ -177,7 +185,9 @@ public sealed class Boot
     }
 
     /// <summary>A run with every catalogue filled and the scenes registered; no scene is loaded yet.</summary>
-    public GameRun CreateRun(int seed, PersistentStore store, IAudioBackend? audio, IInputSource? input, Action<string> log, LinkOpener? links = null, bool adsReady = true)
+    /// <param name="loadNote">Appended to each "scene loaded" line (the window adds how long the load took).</param>
+    public GameRun CreateRun(int seed, PersistentStore store, IAudioBackend? audio, IInputSource? input, Action<string> log, LinkOpener? links = null, bool adsReady = true,
+        Func<SceneInfo, string>? loadNote = null)
     {
         // Everything that can fail on bad files is asked for first, so a fault leaves no run behind.
         var content = Content;
@@ -189,38 +199,25 @@ public sealed class Boot
         {
             Log = log,
         };
-        if (_art != null)
+        // Sizes come from the descriptions, painted or not: a window draws a sprite at the size its stored
+        // pixels cover, a headless run at the painted cell's.
+        bool stored = _streamer != null;
+        foreach (var s in Sprites.Values)
         {
-            foreach (var r in Art.Regions.Values)
-                run.Render.Sprites.Register(r.Name, new SpriteInfo(r.WorldWidth, r.WorldHeight, r.PivotX, r.PivotY));
-        }
-        else
-        {
-            foreach (var s in Sprites.Values)
-                run.Render.Sprites.Register(s.Name, new SpriteInfo(s.PixelWidth / s.PixelsPerUnit, s.PixelHeight / s.PixelsPerUnit, s.PivotX, s.PivotY));
+            float w = stored ? s.StoredWidth / (s.PixelsPerUnit * s.StorageScale) : s.PixelWidth / s.PixelsPerUnit;
+            float h = stored ? s.StoredHeight / (s.PixelsPerUnit * s.StorageScale) : s.PixelHeight / s.PixelsPerUnit;
+            run.Render.Sprites.Register(s.Name, new SpriteInfo(w, h, s.PivotX, s.PivotY));
         }
         run.Render.Clips = clips;
         run.Render.Animations = animations;
         foreach (var c in sounds) run.Audio.Clips.Register(c.Name, c.Length, c.Loop);
-        run.Scenes.SceneLoaded += s => run.Log($"scene loaded: {s.Index} {s.Name}");
+        run.Scenes.SceneLoaded += s => run.Log($"scene loaded: {s.Index} {s.Name}{loadNote?.Invoke(s)}");
         content.RegisterScenes(run);
         return run;
     }
 
-    /// <summary>
-    /// Loads scene 0 and then, before any frame, the chosen scene. Scene 0 builds what lives across
-    /// scenes, and its start steps run first, since an object may mark itself to survive there; then
-    /// the chosen scene replaces the rest of it, a load scene 0 asked for included, so the first frame
-    /// shows the chosen scene.
-    /// </summary>
-    public static void StartScenes(GameRun run, SceneInfo? chosen)
-    {
-        var first = run.Scenes.Get(0) ?? throw new ContentException("the content has no scene with build index 0 to start with");
-        run.Scenes.LoadNow(first);
-        if (chosen == null || chosen.Index == first.Index) return;
-        run.Behaviours.RunStarts();
-        run.Scenes.LoadNow(chosen);
-    }
+    /// <summary>Loads scene 0 and the chosen one, in the run's own start order (<see cref="GameRun.StartScenes"/>).</summary>
+    public static void StartScenes(GameRun run, SceneInfo? chosen) => run.StartScenes(chosen);
 
     // GetResult rethrows the task's own exception, not an AggregateException around it.
     private static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();

@@ -21,6 +21,8 @@ public sealed class CommandLine
     public bool CheckContent { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Uncapped { get; private set; }
+    /// <summary>Paint and synthesise everything afresh instead of reading the disk cache.</summary>
+    public bool NoCache { get; private set; }
     /// <summary>Random human-like input (taps, holds, drags, buttons, keys), seeded by --seed.</summary>
     public bool Monkey { get; private set; }
     /// <summary>Print every scene, one "INDEX NAME" a line, and exit.</summary>
@@ -40,6 +42,7 @@ public sealed class CommandLine
         ("--check-content", null, "check every scene and template, print each fault, exit 0 when clean or 1", (c, _) => c.CheckContent = true),
         ("--autoplay", null, "let the built-in player play", (c, _) => c.Autoplay = true),
         ("--uncapped", null, "no vsync and no frame cap, for measuring", (c, _) => c.Uncapped = true),
+        ("--no-cache", null, "paint the art and synthesise the sound afresh instead of reading the disk cache", (c, _) => c.NoCache = true),
         ("--monkey", null, "random human-like input for soak runs (taps, holds, drags, buttons, Esc, development keys); with --seed", (c, _) => c.Monkey = true),
         ("--list-scenes", null, "print every scene as INDEX NAME, one a line, and exit", (c, _) => c.ListScenes = true),
         ("--help", null, "show this list", (c, _) => c.Help = true),

@@ -26,7 +26,9 @@ public static class ContentCheck
             return 1;
         }
         var errors = library.CheckAll();
-        clips.Wait();
+        // A clip whose frames no painter describes would show nothing; scenes name clips, so say so here too.
+        var painted = sprites.GetAwaiter().GetResult();
+        lock (faults) faults.AddRange(clips.GetAwaiter().GetResult().FindMissingSprites(painted.ContainsKey));
         animations.Wait();
         lock (faults) faults.Sort(StringComparer.Ordinal);
         foreach (var f in faults) output.WriteLine(f);

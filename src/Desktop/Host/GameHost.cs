@@ -29,6 +29,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private GameRun? _run;
     private DesktopAudio? _audio;
     private DesktopInput? _input;
+    private AtlasTextures? _atlas;
+    private SceneLoads? _loads;
     private WorldRenderer? _world;
     private InterfaceRenderer? _interface;
     private Rectangle _picture = new(0, 0, WindowWidth, WindowHeight);
@@ -107,13 +109,19 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _audio = audio;
         SdlEventWatch.Start();
         _input = new DesktopInput(p => Letterbox.ToPicture(_picture, p), () => _picture.Height);
-        var run = _session.CreateRun(audio, _input);
+        var streamer = boot.Streamer;
+        _atlas = new AtlasTextures(GraphicsDevice);
+        streamer.Sink = new DeviceSink(_atlas, audio);
+        var loads = new SceneLoads(streamer);
+        _loads = loads;
+        var run = _session.CreateRun(audio, _input, loads.Note);
         _run = run;
         if (audio != null) audio.Warn = run.Warn;
+        loads.Attach(run, Boot.FirstNeeds(streamer, boot.Content, _options.Scene));
 
         var fonts = boot.Fonts;
-        _world = new WorldRenderer(GraphicsDevice, boot.Art, (size, bold) => fonts.Get(size, bold), releasePixels: true);
-        _interface = new InterfaceRenderer(GraphicsDevice, boot.Art, fonts, _world.Pages) { Warn = run.Warn };
+        _world = new WorldRenderer(GraphicsDevice, _atlas, (size, bold) => fonts.Get(size, bold));
+        _interface = new InterfaceRenderer(GraphicsDevice, _atlas, fonts) { Warn = run.Warn };
         run.DrawFrame = DrawPicture;
         RefreshPicture();
         if (_startFullScreen) ToggleFullScreen();
@@ -122,7 +130,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             ExitCode = 2;
             Exit();
+            return;
         }
+        loads.Started();
     }
 
     protected override void UnloadContent()
@@ -130,6 +140,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         SaveSettings();
         _interface?.Dispose();
         _world?.Dispose();
+        _atlas?.Dispose();
+        _bars?.Dispose();
+        _black?.Dispose();
         _audio?.Dispose();
         _run?.Dispose();
         base.UnloadContent();
@@ -197,9 +210,35 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var pp = device.PresentationParameters;
         device.SetRenderTarget(null);
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(Color.Black);
-        _world!.Draw(_run!, _picture);
+        // One clear paints the first camera's background when it fills the picture; the letterbox bars
+        // are then filled black over it, which costs far less than a full-screen quad.
+        var background = _world!.ClearColour(_run!);
+        device.Clear(background ?? Color.Black);
+        if (background != null) FillBars(pp.BackBufferWidth, pp.BackBufferHeight);
+        _world.Draw(_run!, _picture);
         _interface!.Draw(_run!.Ui.DrawList, _picture);
+    }
+
+    private SpriteBatch? _bars;
+    private Texture2D? _black;
+
+    /// <summary>The black bars beside or above and below the picture, when the window is not 16:9.</summary>
+    private void FillBars(int width, int height)
+    {
+        var p = _picture;
+        if (p.X <= 0 && p.Y <= 0 && p.Right >= width && p.Bottom >= height) return;
+        _bars ??= new SpriteBatch(GraphicsDevice);
+        if (_black == null)
+        {
+            _black = new Texture2D(GraphicsDevice, 1, 1, false, SurfaceFormat.Color);
+            _black.SetData([Color.Black]);
+        }
+        _bars.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        _bars.Draw(_black, new Rectangle(0, 0, width, p.Y), Color.White);
+        _bars.Draw(_black, new Rectangle(0, p.Bottom, width, height - p.Bottom), Color.White);
+        _bars.Draw(_black, new Rectangle(0, p.Y, p.X, p.Height), Color.White);
+        _bars.Draw(_black, new Rectangle(p.Right, p.Y, width - p.Right, p.Height), Color.White);
+        _bars.End();
     }
 
     private void SaveScreenshot(string path)

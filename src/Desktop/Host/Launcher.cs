@@ -43,7 +43,8 @@ public static class Launcher
         Application.Reset();
         int seed = options.Seed ?? SeedFromClock();
         output.WriteLine($"seed: {seed}");
-        var boot = Boot.Begin(contentDir, paint: !options.Headless);
+        var boot = Boot.Begin(contentDir, paint: !options.Headless, options.Scene,
+            options.Headless || options.NoCache ? null : new AssetCache(CacheFolder.Default()) { Warn = line => output.WriteLine(line) });
         string dataDir = options.DataDir ?? DataFolder.Default();
         // An unusable folder or file never stops the game: the store says so in one line and goes on.
         var store = PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));

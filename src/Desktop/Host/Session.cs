@@ -35,10 +35,10 @@ public sealed class Session
     /// <summary>Wall time from the program's start to its first shown frame, once there was one.</summary>
     public TimeSpan? FirstFrameAfter { get; private set; }
 
-    public GameRun CreateRun(IAudioBackend? audio, IInputSource? input)
+    public GameRun CreateRun(IAudioBackend? audio, IInputSource? input, Func<SceneInfo, string>? loadNote = null)
     {
         ClassWide.Reset();
-        var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine);
+        var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine, loadNote: loadNote);
         Application.Autoplay = Options.Autoplay;
         // Headless, the built-in player plays one level; in the window it stays to show the end panel.
         Application.QuitAtLevelEnd = Options.Autoplay && Options.Headless;

@@ -1,5 +1,4 @@
 using FontStashSharp;
-using GustGarden.Assets.Art;
 using GustGarden.Desktop.Text;
 using GustGarden.Desktop.Rendering;
 using GustGarden.Engine.UI;
@@ -22,9 +21,9 @@ public sealed class InterfaceRenderer : IDisposable
     ];
 
     private readonly GraphicsDevice _device;
-    private readonly ArtBook _art;
+    private readonly AtlasTextures _atlas;
     private readonly Fonts _fonts;
-    private readonly IReadOnlyList<AtlasPageView> _pages;
+    private BlendState _blend = BlendState.AlphaBlend;
     private readonly Texture2D _white;
     private readonly SpriteBatch _batch;
     private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -35,16 +34,12 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>One line per distinct problem (an unknown sprite name).</summary>
     public Action<string>? Warn;
 
-    /// <summary>Shares the atlas textures the world renderer uploaded, one view per page of <paramref name="art"/>.</summary>
-    public InterfaceRenderer(GraphicsDevice device, ArtBook art, Fonts fonts, IReadOnlyList<AtlasPageView> pages)
+    /// <summary>Draws from the resident sprite groups the world renderer draws from.</summary>
+    public InterfaceRenderer(GraphicsDevice device, AtlasTextures atlas, Fonts fonts)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
-        _art = art ?? throw new ArgumentNullException(nameof(art));
+        _atlas = atlas ?? throw new ArgumentNullException(nameof(atlas));
         _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
-        ArgumentNullException.ThrowIfNull(pages);
-        if (pages.Count != art.Pages.Count)
-            throw new ArgumentException($"the art has {art.Pages.Count} atlas pages but {pages.Count} textures were given", nameof(pages));
-        _pages = pages;
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([Color.White]);
         _batch = new SpriteBatch(device);
@@ -59,7 +54,8 @@ public sealed class InterfaceRenderer : IDisposable
 
         var oldScissor = _device.ScissorRectangle;
         _device.ScissorRectangle = Rectangle.Intersect(picture, _device.Viewport.Bounds);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip);
+        _blend = BlendState.AlphaBlend;
+        _batch.Begin(SpriteSortMode.Deferred, _blend, SamplerState.LinearClamp, DepthStencilState.None, _clip);
         try
         {
             foreach (ref readonly var item in list.Items)
@@ -85,24 +81,27 @@ public sealed class InterfaceRenderer : IDisposable
         var color = Premultiply(item.Color);
         if (item.Sprite == null)
         {
+            SetBlend(BlendState.AlphaBlend);
             Blit(_white, new Rectangle(0, 0, 1, 1), Fill(dest, item.FillAmount), color);
             return;
         }
-        if (!_art.Regions.TryGetValue(item.Sprite, out var region))
+        if (!_atlas.TryGet(item.Sprite, out var slot))
         {
-            if (_warned.Add(item.Sprite)) Warn?.Invoke($"interface: there is no sprite named '{item.Sprite}'");
+            if (_warned.Add(item.Sprite)) Warn?.Invoke($"interface: the sprite '{item.Sprite}' is not painted; it is not drawn");
             return;
         }
-        var page = _pages[region.Page];
-        var texture = page.Texture;
-        var source = new Rectangle(region.X, region.Y + page.OffsetY, region.Width, region.Height);
+        var texture = slot.Texture;
+        var source = slot.Source;
         var slice = item.Slice;
         if (slice != Vector4.Zero)
         {
-            DrawSliced(texture, source, slice, region.StorageScale, item.SliceScale * scale, dest, color);
+            SetBlend(BlendState.AlphaBlend);
+            DrawSliced(texture, source, slice, slot.StorageScale, item.SliceScale * scale, dest, color);
             return;
         }
-        if (item.PreserveAspect) dest = Fit(dest, region.Width / (float)region.Height);
+        // A picture with no see-through pixel (a backdrop) is drawn without blending.
+        SetBlend(slot.Opaque && color.A == 255 ? BlendState.Opaque : BlendState.AlphaBlend);
+        if (item.PreserveAspect) dest = Fit(dest, source.Width / (float)source.Height);
         float fill = item.FillAmount;
         if (fill < 1f)
         {
@@ -144,6 +143,14 @@ public sealed class InterfaceRenderer : IDisposable
         }
     }
 
+    private void SetBlend(BlendState blend)
+    {
+        if (ReferenceEquals(blend, _blend)) return;
+        _batch.End();
+        _blend = blend;
+        _batch.Begin(SpriteSortMode.Deferred, _blend, SamplerState.LinearClamp, DepthStencilState.None, _clip);
+    }
+
     private void Blit(Texture2D texture, Rectangle source, RectF dest, Color color)
     {
         var stretch = new Vector2(dest.Width / source.Width, dest.Height / source.Height);
@@ -165,6 +172,7 @@ public sealed class InterfaceRenderer : IDisposable
     private void DrawText(in UiDrawItem item, RectF dest, float scale)
     {
         if (string.IsNullOrEmpty(item.Text) || item.Color.A == 0) return;
+        SetBlend(BlendState.AlphaBlend);
         var font = _fonts.Get(item.FontSize * scale, item.Bold);
         string[] lines;
         if (!item.WordWrap && !item.Text.Contains('\n'))

@@ -7,7 +7,7 @@ namespace GustGarden.Desktop.Rendering;
 /// Where a sprite sits among the uploaded textures, and the part of its cell that has any paint: quads
 /// are cut to that part, so the empty margins of a cell cost no fill.
 /// </summary>
-internal readonly struct SpriteSlot
+public readonly struct SpriteSlot
 {
     public readonly Texture2D Texture;
     /// <summary>The whole cell in texture pixels.</summary>
@@ -17,8 +17,16 @@ internal readonly struct SpriteSlot
     /// <summary>Texture coordinates of the painted part.</summary>
     public readonly float U0, V0, U1, V1;
 
-    public SpriteSlot(Texture2D texture, Rectangle source, Rectangle painted)
+    /// <summary>Stored size over painted size (slice borders in sprite pixels are multiplied by it).</summary>
+    public readonly float StorageScale;
+
+    /// <summary>Every pixel of the painted part is fully covered: it may be drawn without blending.</summary>
+    public readonly bool Opaque;
+
+    public SpriteSlot(Texture2D texture, Rectangle source, Rectangle painted, float storageScale = 1f, bool opaque = false)
     {
+        Opaque = opaque;
+        StorageScale = storageScale;
         Texture = texture;
         Source = source;
         Left = (painted.Left - source.Left) / (float)source.Width;

@@ -1,5 +1,4 @@
 using FontStashSharp;
-using GustGarden.Assets.Art;
 using GustGarden.Engine;
 using GustGarden.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -23,34 +22,17 @@ public sealed class WorldRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
-    public WorldRenderer(GraphicsDevice device, ArtBook art, Func<float, SpriteFontBase> font)
-        : this(device, art, font == null ? null! : (size, _) => font(size)) { }
-
-    /// <summary>With a font getter that also picks the bold face for bold texts.</summary>
-    public WorldRenderer(GraphicsDevice device, ArtBook art, Func<float, bool, SpriteFontBase> font, bool releasePixels = false)
+    /// <param name="atlas">The resident sprite groups; the renderer draws whatever is resident when it draws.</param>
+    /// <param name="font">A font getter that also picks the bold face for bold texts.</param>
+    public WorldRenderer(GraphicsDevice device, AtlasTextures atlas, Func<float, bool, SpriteFontBase> font)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
-        ArgumentNullException.ThrowIfNull(art);
+        _atlas = atlas ?? throw new ArgumentNullException(nameof(atlas));
         _font = font ?? throw new ArgumentNullException(nameof(font));
-        _atlas = new AtlasTextures(device, art, releasePixels);
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData(new[] { Color.White });
         _batch = new QuadBatch(device);
         _textSink = new TextQuadSink(device);
-    }
-
-    /// <summary>The textures the world draws from (premultiplied); several atlas pages may share one.</summary>
-    public IReadOnlyList<Texture2D> Textures => _atlas.Sheets;
-
-    /// <summary>One texture per atlas page, indexed like <see cref="SpriteRegion.Page"/> (premultiplied), for drawing that addresses sprites by page.</summary>
-    public IReadOnlyList<AtlasPageView> Pages => _atlas.Pages;
-
-    /// <summary>The texture and the pixel rectangle of a sprite, for other drawing that shares the uploaded art.</summary>
-    public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
-    {
-        if (_atlas.TryGet(name, out var slot)) { texture = slot.Texture; source = slot.Source; return true; }
-        texture = null!; source = default;
-        return false;
     }
 
     /// <summary>Draw calls and quads of the last frame.</summary>
@@ -67,6 +49,7 @@ public sealed class WorldRenderer : IDisposable
         var cameras = world.CamerasInDrawOrder;
         var visible = world.VisibleInDrawOrder;
         bool cull = cameras.Length > 1;
+        bool first = true;
         foreach (var cam in cameras)
         {
             if (cam.IsDestroyed || !cam.IsActiveAndEnabled) continue;
@@ -78,7 +61,12 @@ public sealed class WorldRenderer : IDisposable
             if (x1 <= x0 || y1 <= y0) continue;
             _device.Viewport = new Viewport(x0, y0, x1 - x0, y1 - y0);
 
-            if (cam.ClearsBackground)
+            if (cam.ClearsBackground && first && x0 == picture.X && y0 == picture.Y && x1 == picture.Right && y1 == picture.Bottom
+                && cam.BackgroundColor.A == 255 && _clearedTo == cam.BackgroundColor)
+            {
+                // The host cleared the picture to this colour already: a full-screen fill would only repeat it.
+            }
+            else if (cam.ClearsBackground)
             {
                 // A clear would wipe the whole back buffer, letterbox bars included, so the viewport is filled instead.
                 _batch.Begin(Matrix.Identity);
@@ -102,8 +90,30 @@ public sealed class WorldRenderer : IDisposable
                 }
             }
             _batch.Flush();
+            _batch.SetBlend(BlendState.AlphaBlend);
+            first = false;
         }
         _device.Viewport = saved;
+    }
+
+    private Color? _clearedTo;
+
+    /// <summary>
+    /// The colour the picture should be cleared to before <see cref="Draw"/>: the first camera's background
+    /// when it fills the whole picture with an opaque colour, so the clear does its fill (null: clear black).
+    /// </summary>
+    public Color? ClearColour(GameRun run)
+    {
+        _clearedTo = null;
+        foreach (var cam in run.Render.CamerasInDrawOrder)
+        {
+            if (cam.IsDestroyed || !cam.IsActiveAndEnabled) continue;
+            var r = cam.Rect;
+            if (cam.ClearsBackground && cam.BackgroundColor.A == 255 && r.X <= 0f && r.Y <= 0f && r.X + r.Z >= 1f && r.Y + r.W >= 1f)
+                _clearedTo = cam.BackgroundColor;
+            break;
+        }
+        return _clearedTo;
     }
 
     private void DrawSprite(GameRun run, SpriteRenderer s)
@@ -118,14 +128,8 @@ public sealed class WorldRenderer : IDisposable
         if (s.IsTiled)
         {
             var offset = s.Material.MainTextureOffset;
-            // Texture offsets count up from the bottom; texture rows count down from the top.
-            float tu0 = offset.X, tu1 = offset.X + s.Tiling.X, tv0 = -(offset.Y + s.Tiling.Y), tv1 = -offset.Y;
-            if (s.FlipX) (tu0, tu1) = (tu1, tu0);
-            if (s.FlipY) (tv0, tv1) = (tv1, tv0);
-            _batch.Add(_atlas.Tile(name), SamplerState.LinearWrap,
-                Vector3.Transform(new Vector3(left, top, 0f), m), Vector3.Transform(new Vector3(right, top, 0f), m),
-                Vector3.Transform(new Vector3(left, bottom, 0f), m), Vector3.Transform(new Vector3(right, bottom, 0f), m),
-                tu0, tv0, tu1, tv1, color);
+            _batch.SetBlend(BlendState.AlphaBlend);
+            DrawTiled(slot, left, bottom, right, top, m, offset.X, offset.Y, s.Tiling.X, s.Tiling.Y, s.FlipX, s.FlipY, color);
             return;
         }
         if (slot.IsEmpty) return;
@@ -137,10 +141,77 @@ public sealed class WorldRenderer : IDisposable
         float u0 = slot.U0, u1 = slot.U1, v0 = slot.V0, v1 = slot.V1;
         if (s.FlipX) (u0, u1) = (u1, u0);
         if (s.FlipY) (v0, v1) = (v1, v0);
+        // A picture with no see-through pixel, drawn untinted, needs no blending: the rasteriser then never
+        // reads what lies under it.
+        _batch.SetBlend(slot.Opaque && color.A == 255 ? BlendState.Opaque : BlendState.AlphaBlend);
         _batch.Add(slot.Texture, SamplerState.LinearClamp,
             Vector3.Transform(new Vector3(l, t, 0f), m), Vector3.Transform(new Vector3(rr, t, 0f), m),
             Vector3.Transform(new Vector3(l, b, 0f), m), Vector3.Transform(new Vector3(rr, b, 0f), m),
             u0, v0, u1, v1, color);
+    }
+
+    /// <summary>Most repeats a tiled sprite is drawn with each way; beyond that one stretched copy is drawn.</summary>
+    private const int MaxTileRepeats = 64;
+
+    /// <summary>
+    /// A sprite repeated across its rectangle (texture offset and tiling) as one quad per whole or part
+    /// repeat, each from the sprite's own cell in the atlas: no texture of its own, no read-back.
+    /// </summary>
+    private void DrawTiled(in SpriteSlot slot, float left, float bottom, float right, float top, in Matrix m,
+        float offsetX, float offsetY, float tilesX, float tilesY, bool flipX, bool flipY, Color color)
+    {
+        // Texture offsets count up from the bottom; texture rows count down from the top. In repeat space
+        // u runs left to right and v top to bottom, one unit a repeat.
+        float u0 = offsetX, u1 = offsetX + tilesX, v0 = -(offsetY + tilesY), v1 = -offsetY;
+        if (!(MathF.Abs(u1 - u0) > 1e-6f) || !(MathF.Abs(v1 - v0) > 1e-6f) || !float.IsFinite(u0 + u1 + v0 + v1)) return;
+        var src = slot.Source;
+        var tex = slot.Texture;
+        float texW = tex.Width, texH = tex.Height;
+        float w = right - left, h = top - bottom;
+        Span<float> us = stackalloc float[MaxTileRepeats + 2];
+        Span<float> vs = stackalloc float[MaxTileRepeats + 2];
+        int nu = Cuts(MathF.Min(u0, u1), MathF.Max(u0, u1), us);
+        int nv = Cuts(MathF.Min(v0, v1), MathF.Max(v0, v1), vs);
+        float du = u1 - u0, dv = v1 - v0;
+        for (int j = 0; j + 1 < nv; j++)
+        {
+            float a = vs[j], b = vs[j + 1];
+            float cellV = MathF.Floor((a + b) * 0.5f);
+            // Fractions of the quad (from its top) and of the sprite cell (from its top) this strip covers.
+            float fa = (a - v0) / dv, fb = (b - v0) / dv;
+            float ta = a - cellV, tb = b - cellV;
+            if (b - a > 1f + 1e-4f) { ta = 0f; tb = 1f; }
+            if (flipY) { ta = 1f - ta; tb = 1f - tb; }
+            for (int i = 0; i + 1 < nu; i++)
+            {
+                float c = us[i], d = us[i + 1];
+                float cellU = MathF.Floor((c + d) * 0.5f);
+                float fc = (c - u0) / du, fd = (d - u0) / du;
+                float sc = c - cellU, sd = d - cellU;
+                if (d - c > 1f + 1e-4f) { sc = 0f; sd = 1f; }
+                if (flipX) { sc = 1f - sc; sd = 1f - sd; }
+                float xl = left + w * fc, xr = left + w * fd, yt = top - h * fa, yb = top - h * fb;
+                _batch.Add(tex, SamplerState.LinearClamp,
+                    Vector3.Transform(new Vector3(xl, yt, 0f), m), Vector3.Transform(new Vector3(xr, yt, 0f), m),
+                    Vector3.Transform(new Vector3(xl, yb, 0f), m), Vector3.Transform(new Vector3(xr, yb, 0f), m),
+                    (src.X + src.Width * sc) / texW, (src.Y + src.Height * ta) / texH,
+                    (src.X + src.Width * sd) / texW, (src.Y + src.Height * tb) / texH, color);
+            }
+        }
+    }
+
+    /// <summary>The span from lo to hi cut at every whole number; too many repeats are left as one piece.</summary>
+    private static int Cuts(float lo, float hi, Span<float> cuts)
+    {
+        int n = 0;
+        cuts[n++] = lo;
+        float first = MathF.Floor(lo) + 1f;
+        if (hi - lo <= MaxTileRepeats)
+        {
+            for (float k = first; k < hi - 1e-5f; k += 1f) cuts[n++] = k;
+        }
+        cuts[n++] = hi;
+        return n;
     }
 
     private void DrawParticles(GameRun run, ParticleEmitter e)
@@ -240,6 +311,5 @@ public sealed class WorldRenderer : IDisposable
     {
         _batch.Dispose();
         _white.Dispose();
-        _atlas.Dispose();
     }
 }

@@ -51,7 +51,6 @@ public abstract class Collider : Component
     internal Behaviour[]? Receivers;
     internal int ReceiverCount, ReceiverSplit, ReceiverMask, ReceiverSeenVersion, ReceiverOwnerSeenVersion;
     internal GameObject? ReceiverOwner;
-    internal bool ReceiversPartial;
 
     /// <summary>A disabled collider neither collides nor triggers; its current overlaps end on the next physics step.</summary>
     public bool Enabled
@@ -205,7 +204,7 @@ public abstract class Collider : Component
         SyncedVersion = int.MinValue; Layer = -1; MatrixVersion = -1; MaterialVersion = -1; QueryStamp = 0; ShapeStale = true;
         Body = null; OwnsBody = false; Rb = null; F0 = F1 = F2 = null; IgnoredWith = null;
         Receivers = null; ReceiverCount = ReceiverSplit = ReceiverMask = ReceiverSeenVersion = ReceiverOwnerSeenVersion = 0;
-        ReceiverOwner = null; ReceiversPartial = false;
+        ReceiverOwner = null;
     }
 
     protected static void CheckFinite(Vector3 v, string what, Component owner)

@@ -858,6 +858,7 @@ public sealed class PhysicsWorld
             for (int i = start; i < end; i++)
             {
                 var b = _receivers[i];
+                if (b.Retiring) continue; // removed by an earlier receiver of this delivery
                 try
                 {
                     if (callback == ContactCallbacks.TriggerEnter) b.OnTriggerEnter(other);
@@ -889,6 +890,7 @@ public sealed class PhysicsWorld
             for (int i = start; i < end; i++)
             {
                 var b = _receivers[i];
+                if (b.Retiring) continue; // removed by an earlier receiver of this delivery
                 try
                 {
                     if (callback == ContactCallbacks.CollisionEnter) b.OnCollisionEnter(collision);
@@ -910,6 +912,7 @@ public sealed class PhysicsWorld
             for (int i = start; i < end; i++)
             {
                 var b = _receivers[i];
+                if (b.Retiring) continue; // removed by an earlier receiver of this delivery
                 try { b.OnControllerColliderHit(hit); }
                 catch (Exception e) { _run.ReportError(b, "controller hit", e); }
             }
@@ -938,7 +941,7 @@ public sealed class PhysicsWorld
         {
             if (!(i < self.ReceiverSplit ? goLive : ownerLive)) continue;
             var b = cached[i];
-            if (!b.Awoken || (b.Info.PhysicsCallbacks & callback) == 0) continue;
+            if (!b.Awoken || b.Retiring || (b.Info.PhysicsCallbacks & callback) == 0) continue;
             if (callback == ContactCallbacks.Pointer && !b.Enabled) continue;
             if (_receiverTop == _receivers.Length) Array.Resize(ref _receivers, _receiverTop * 2);
             _receivers[_receiverTop++] = b;
@@ -960,14 +963,13 @@ public sealed class PhysicsWorld
     }
 
     private static bool ReceiversCurrent(Collider self, GameObject go, GameObject? owner)
-        => self.Receivers != null && !self.ReceiversPartial && self.ReceiverOwner == owner && go.ComponentsVersion == self.ReceiverSeenVersion
+        => self.Receivers != null && self.ReceiverOwner == owner && go.ComponentsVersion == self.ReceiverSeenVersion
             && (owner == null || owner.ComponentsVersion == self.ReceiverOwnerSeenVersion);
 
     private static void CollectReceivers(Collider self, GameObject go, GameObject? owner)
     {
         self.ReceiverCount = 0;
         self.ReceiverMask = 0;
-        self.ReceiversPartial = false;
         self.Receivers ??= new Behaviour[2];
         AddListeners(self, go.Components);
         self.ReceiverSplit = self.ReceiverCount;
@@ -982,9 +984,6 @@ public sealed class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b) continue;
-            // A behaviour whose object is still joining the scene has no step table yet: it hears
-            // nothing now, and the list is built again next time, when it may.
-            if (b.Info == null) { self.ReceiversPartial = true; continue; }
             if (b.Info.PhysicsCallbacks == 0) continue;
             if (self.ReceiverCount == self.Receivers!.Length) Array.Resize(ref self.Receivers, self.ReceiverCount * 2);
             self.Receivers[self.ReceiverCount++] = b;
@@ -1272,6 +1271,7 @@ public sealed class PhysicsWorld
             for (int i = start; i < end; i++)
             {
                 var b = _receivers[i];
+                if (b.Retiring) continue; // removed by an earlier receiver of this delivery
                 try
                 {
                     if (kind == Down) b.OnMouseDown();

@@ -22,7 +22,9 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool StartQueued;
-    internal BehaviourInfo Info = null!;
+    private BehaviourInfo? _info;
+    /// <summary>The type's step table; there from the moment the behaviour exists, so a message reaches it even before its creation step.</summary>
+    internal BehaviourInfo Info => _info ??= BehaviourInfo.Of(GetType());
     internal List<Coroutine> Coroutines = new();
     internal List<InvokeHandle> Invokes = new();
 
@@ -34,7 +36,7 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (!Awoken || !GameObject.ActiveInHierarchy) return;
-            if (value) { OnEnable(); GameRun.Current.Behaviours.EnsureStartQueued(this); }
+            if (value) { OnEnable(); OwnRun.Behaviours.EnsureStartQueued(this); }
             else OnDisable();
         }
     }
@@ -65,6 +67,9 @@ public abstract class Behaviour : Component
     /// <summary>The pointer that went down on this object's collider was released over it.</summary>
     protected internal virtual void OnMouseUpAsButton() { }
 
+    /// <summary>The run this behaviour's object lives in.</summary>
+    internal GameRun OwnRun => GameObject.Run ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is on a template, which never runs");
+
     internal override void ResetCloneState()
     {
         Awoken = false; Started = false; StartQueued = false;
@@ -75,24 +80,24 @@ public abstract class Behaviour : Component
     // Timed sequences ------------------------------------------------------------------
 
     /// <summary>Starts a timed sequence; its first step runs now, inside this call.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => GameRun.Current.Scheduler.Start(this, routine, null);
+    public Coroutine StartCoroutine(IEnumerator routine) => OwnRun.Scheduler.Start(this, routine, null);
 
     /// <summary>Starts the sequence operation of this name (no argument).</summary>
     public Coroutine? StartCoroutine(string operation)
     {
         var routine = Info.Messages.CreateRoutine(this, operation);
-        return routine == null ? null : GameRun.Current.Scheduler.Start(this, routine, operation);
+        return routine == null ? null : OwnRun.Scheduler.Start(this, routine, operation);
     }
 
-    public void StopCoroutine(Coroutine? c) { if (c != null) GameRun.Current.Scheduler.Stop(c); }
-    public void StopCoroutine(string operation) => GameRun.Current.Scheduler.StopByName(this, operation);
-    public void StopAllCoroutines() => GameRun.Current.Scheduler.StopAll(this);
+    public void StopCoroutine(Coroutine? c) { if (c != null) OwnRun.Scheduler.Stop(c); }
+    public void StopCoroutine(string operation) => OwnRun.Scheduler.StopByName(this, operation);
+    public void StopAllCoroutines() => OwnRun.Scheduler.StopAll(this);
 
     // Delayed and repeating calls by operation name -------------------------------------
 
-    public void Invoke(string operation, float delay) => GameRun.Current.Scheduler.Invoke(this, operation, delay, -1f);
-    public void InvokeRepeating(string operation, float delay, float interval) => GameRun.Current.Scheduler.Invoke(this, operation, delay, interval);
-    public void CancelInvoke(string operation) => GameRun.Current.Scheduler.CancelInvoke(this, operation);
-    public void CancelInvoke() => GameRun.Current.Scheduler.CancelInvoke(this, null);
-    public bool IsInvoking(string operation) => GameRun.Current.Scheduler.IsInvoking(this, operation);
+    public void Invoke(string operation, float delay) => OwnRun.Scheduler.Invoke(this, operation, delay, -1f);
+    public void InvokeRepeating(string operation, float delay, float interval) => OwnRun.Scheduler.Invoke(this, operation, delay, interval);
+    public void CancelInvoke(string operation) => OwnRun.Scheduler.CancelInvoke(this, operation);
+    public void CancelInvoke() => OwnRun.Scheduler.CancelInvoke(this, null);
+    public bool IsInvoking(string operation) => OwnRun.Scheduler.IsInvoking(this, operation);
 }

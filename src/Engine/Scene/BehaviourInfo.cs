@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using GustGarden.Engine.Messaging;
+using GustGarden.Engine.Physics;
 
 namespace GustGarden.Engine.Scene;
 
@@ -9,9 +10,9 @@ internal sealed class BehaviourInfo
 {
     private static readonly ConcurrentDictionary<Type, BehaviourInfo> Cache = new();
 
-    public readonly bool HasUpdate, HasFixedUpdate, HasLateUpdate, HasGui, HasTriggers, HasCollisions, HasControllerHit, HasMouse;
+    public readonly bool HasUpdate, HasFixedUpdate, HasLateUpdate, HasGui;
     public readonly MessageTable Messages;
-    /// <summary>The physics callbacks the type overrides, one bit each (see Physics.ContactCallbacks).</summary>
+    /// <summary>The physics callbacks the type overrides, one bit each (see <see cref="ContactCallbacks"/>).</summary>
     public readonly int PhysicsCallbacks;
 
     private BehaviourInfo(Type t)
@@ -20,15 +21,23 @@ internal sealed class BehaviourInfo
         HasFixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate));
         HasLateUpdate = Overrides(t, nameof(Behaviour.LateUpdate));
         HasGui = Overrides(t, nameof(Behaviour.OnGUI));
-        HasTriggers = Overrides(t, nameof(Behaviour.OnTriggerEnter)) || Overrides(t, nameof(Behaviour.OnTriggerStay)) || Overrides(t, nameof(Behaviour.OnTriggerExit));
-        HasCollisions = Overrides(t, nameof(Behaviour.OnCollisionEnter)) || Overrides(t, nameof(Behaviour.OnCollisionStay)) || Overrides(t, nameof(Behaviour.OnCollisionExit));
-        HasControllerHit = Overrides(t, nameof(Behaviour.OnControllerColliderHit));
-        HasMouse = Overrides(t, nameof(Behaviour.OnMouseDown)) || Overrides(t, nameof(Behaviour.OnMouseUp)) || Overrides(t, nameof(Behaviour.OnMouseUpAsButton));
         Messages = MessageTable.Of(t);
-        PhysicsCallbacks = Physics.ContactCallbacks.Of(t);
+        PhysicsCallbacks =
+            Bit(t, nameof(Behaviour.OnTriggerEnter), ContactCallbacks.TriggerEnter)
+            | Bit(t, nameof(Behaviour.OnTriggerStay), ContactCallbacks.TriggerStay)
+            | Bit(t, nameof(Behaviour.OnTriggerExit), ContactCallbacks.TriggerExit)
+            | Bit(t, nameof(Behaviour.OnCollisionEnter), ContactCallbacks.CollisionEnter)
+            | Bit(t, nameof(Behaviour.OnCollisionStay), ContactCallbacks.CollisionStay)
+            | Bit(t, nameof(Behaviour.OnCollisionExit), ContactCallbacks.CollisionExit)
+            | Bit(t, nameof(Behaviour.OnControllerColliderHit), ContactCallbacks.ControllerHit)
+            | Bit(t, nameof(Behaviour.OnMouseDown), ContactCallbacks.Pointer)
+            | Bit(t, nameof(Behaviour.OnMouseUp), ContactCallbacks.Pointer)
+            | Bit(t, nameof(Behaviour.OnMouseUpAsButton), ContactCallbacks.Pointer);
     }
 
     public static BehaviourInfo Of(Type t) => Cache.GetOrAdd(t, x => new BehaviourInfo(x));
+
+    private static int Bit(Type t, string name, int bit) => Overrides(t, name) ? bit : 0;
 
     private static bool Overrides(Type t, string name)
     {

@@ -12,7 +12,15 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
     public bool CompareTag(string tag) => GameObject.Tag == tag;
-    public bool IsDestroyed => _gameObject == null || _gameObject.IsDestroyed;
+    /// <summary>Gone, or asked to go: a component asked to go hears nothing more and leaves at the end of the frame.</summary>
+    public bool IsDestroyed => _gameObject == null || _gameObject.IsDestroyed || Retiring;
+
+    /// <summary>Asked to go; it leaves its object at the end of the frame.</summary>
+    internal bool Retiring;
+    /// <summary>Whether its object was active when it was asked to go.</summary>
+    internal bool RetiredWhileActive;
+    /// <summary>Its removal steps have run and its engine part has let go.</summary>
+    internal bool IsDetachedForGood;
 
     internal void Attach(GameObject go) => _gameObject = go;
 
@@ -36,6 +44,7 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c._gameObject = null;
+        c.Retiring = c.RetiredWhileActive = c.IsDetachedForGood = false;
         c.ResetCloneState();
         return c;
     }

@@ -72,7 +72,7 @@ public sealed class GameObject
         if (now != _activeInHierarchy)
         {
             _activeInHierarchy = now;
-            Run.OnActiveChanged(this, now);
+            Run.Lifecycle.OnActiveChanged(this, now);
         }
         foreach (var child in Transform.ChildList.ToArray()) child.GameObject.RefreshActive();
     }
@@ -89,7 +89,7 @@ public sealed class GameObject
         c.Attach(this);
         _components.Add(c);
         ComponentsVersion++;
-        Run?.OnComponentAdded(c);
+        Run?.Lifecycle.OnComponentAdded(c);
         return c;
     }
 
@@ -149,8 +149,9 @@ public sealed class GameObject
     public void SendMessage(string name)
     {
         if (IsDestroyed) return;
+        // Removals wait for the end of the frame, so the list cannot change under this walk.
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Behaviour b) b.Info.Messages.Send(b, name);
+            if (_components[i] is Behaviour { Retiring: false } b) b.Info.Messages.Send(b, name);
     }
 
     /// <summary>Delivers a named message with one typed argument (no boxing on an exact match).</summary>
@@ -158,7 +159,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) return;
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Behaviour b) b.Info.Messages.Send(b, name, arg);
+            if (_components[i] is Behaviour { Retiring: false } b) b.Info.Messages.Send(b, name, arg);
     }
 
     /// <summary>Sends the message to this object and every descendant.</summary>
@@ -180,8 +181,6 @@ public sealed class GameObject
         _activeInHierarchy = _activeSelf && (Transform.Parent == null || Transform.Parent.GameObject._activeInHierarchy);
         run.Objects.Register(this);
     }
-
-    internal void ClearComponentsOnDestroy() { _components.Clear(); ComponentsVersion++; }
 
     public override string ToString() => Name;
 

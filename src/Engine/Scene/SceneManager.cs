@@ -23,6 +23,15 @@ public sealed class SceneManager
     /// <summary>Fires after a scene's objects are built and created, before their start steps.</summary>
     public event Action<SceneInfo>? SceneLoaded;
 
+    /// <summary>
+    /// Asked at the end of every frame while a load waits: false keeps the old scene running one more frame
+    /// (the window host makes the next scene's art and sound meanwhile). Not asked by <see cref="LoadNow"/>.
+    /// </summary>
+    public Func<SceneInfo, bool>? ReadyToLoad;
+
+    /// <summary>The scene a requested load will bring, while it waits.</summary>
+    public SceneInfo? Pending => _pending;
+
     internal SceneManager(GameRun run) => _run = run;
 
     public void Register(SceneInfo scene)
@@ -60,15 +69,20 @@ public sealed class SceneManager
     public void LoadNow(SceneInfo scene)
     {
         _pending = scene;
-        Commit();
+        CommitNow();
     }
 
     internal void Commit()
     {
-        if (_pending == null) return;
-        var scene = _pending;
+        if (_pending == null || ReadyToLoad?.Invoke(_pending) == false) return;
+        CommitNow();
+    }
+
+    private void CommitNow()
+    {
+        var scene = _pending!;
         _pending = null;
-        _run.ClearScene();
+        _run.Lifecycle.ClearScene();
         Active = scene;
         _run.Clock.MarkLevelLoaded();
         scene.Build(_run);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 
 namespace GustGarden.Engine.Storage;
 
@@ -21,7 +23,7 @@ public sealed class PersistentStore
     private readonly Action<string>? _warn;
     private readonly string? _folder;
     private readonly string? _backupPath;
-    private readonly string? _tempPath;
+    private readonly string? _tempStem;
     private readonly HashSet<string> _reportedWriteFailures = new(StringComparer.Ordinal);
 
     // Off when a bad file could not be moved aside: writing would replace it.
@@ -30,6 +32,9 @@ public sealed class PersistentStore
     private readonly bool _canRotateBackup;
     // The file lags behind memory after a failed write; the next change must write even if it is a no-op.
     private bool _fileIsStale;
+    // Open batches, and whether a change waits for the last of them to close.
+    private int _batchDepth;
+    private bool _batchDirty;
 
     private PersistentStore(
         Dictionary<string, int> values,
@@ -47,12 +52,15 @@ public sealed class PersistentStore
         {
             FilePath = Path.Combine(folder, StoreFileName);
             _backupPath = FilePath + BackupSuffix;
-            _tempPath = FilePath + TempSuffix;
+            _tempStem = FilePath + TempSuffix + "-";
         }
     }
 
     /// <summary>The store file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Times the whole store was written (each one a new file put in place by a rename); an in-memory store counts the writes it would have made.</summary>
+    public int Writes { get; private set; }
 
     /// <summary>The most recent warning passed to the warn callback, kept even when there is no callback.</summary>
     public string? LastWarning { get; private set; }
@@ -83,6 +91,7 @@ public sealed class PersistentStore
             return memoryOnly;
         }
 
+        RemoveLeftoverTemps(folder);
         var notes = new List<string>();
         var canWrite = true;
         var canRotateBackup = true;
@@ -185,6 +194,51 @@ public sealed class PersistentStore
         }
     }
 
+    /// <summary>
+    /// Holds the writes of every change made until it is disposed and then writes them all at once, so
+    /// changes that belong together (a level's end: stars, progress, coins, best score) reach the file
+    /// together or not at all. Batches may nest; the outermost one writes.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        lock (_gate)
+        {
+            _batchDepth++;
+        }
+
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (--_batchDepth > 0 || !_batchDirty)
+            {
+                return;
+            }
+
+            _batchDirty = false;
+            Persist();
+        }
+    }
+
+    private sealed class BatchScope(PersistentStore store) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done)
+            {
+                return;
+            }
+
+            _done = true;
+            store.EndBatch();
+        }
+    }
+
     public void DeleteKey(string key)
     {
         CheckKey(key);
@@ -217,37 +271,55 @@ public sealed class PersistentStore
 
     private void Persist()
     {
-        if (FilePath is null || !_canWrite)
+        if (_batchDepth > 0)
+        {
+            _batchDirty = true;
+            return;
+        }
+
+        if (FilePath is null)
+        {
+            Writes++;
+            return;
+        }
+
+        if (!_canWrite)
         {
             return;
         }
 
         var bytes = StoreFormat.Serialize(_values);
+        string? temp = null;
         try
         {
             // The folder may have been removed while the game ran.
             Directory.CreateDirectory(_folder!);
-            using (var stream = new FileStream(_tempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            temp = CreateTemp(bytes);
 
             // Replace keeps the outgoing file as the backup and swaps the new one in by rename,
             // so at every instant either the current file or the backup is a complete store.
             if (_canRotateBackup && File.Exists(FilePath))
             {
-                File.Replace(_tempPath!, FilePath, _backupPath, ignoreMetadataErrors: true);
+                File.Replace(temp, FilePath, _backupPath, ignoreMetadataErrors: true);
             }
             else
             {
-                File.Move(_tempPath!, FilePath, overwrite: true);
+                File.Move(temp, FilePath, overwrite: true);
             }
 
+            temp = null;
+            // The renames live in the folder: without this a power cut could still bring back the old name.
+            SyncFolder(_folder!);
+            Writes++;
             _fileIsStale = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            if (temp is not null)
+            {
+                TryDelete(temp);
+            }
+
             _fileIsStale = true;
             var kind = ClassifyWriteFailure(ex);
             if (_reportedWriteFailures.Add(kind))
@@ -257,7 +329,118 @@ public sealed class PersistentStore
         }
     }
 
-    private static string ClassifyWriteFailure(Exception ex)
+    /// <summary>
+    /// Writes the new store under a fresh random name, created exclusively (O_CREAT|O_EXCL): whatever
+    /// someone planted in the folder, a file or a link to one, is never opened, followed or overwritten.
+    /// </summary>
+    private string CreateTemp(byte[] bytes)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var path = _tempStem + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (attempt < 8 && (File.Exists(path) || IsLink(path)))
+            {
+                continue;
+            }
+
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            catch
+            {
+                TryDelete(path);
+                throw;
+            }
+
+            return path;
+        }
+    }
+
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A temp file left behind is removed the next time the store opens.
+        }
+    }
+
+    /// <summary>Temp files of a write that was killed half way; removing a name never touches what a link points at.</summary>
+    private static void RemoveLeftoverTemps(string folder)
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, StoreFileName + TempSuffix + "-*"))
+            {
+                TryDelete(path);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only take space.
+        }
+    }
+
+    /// <summary>Flushes the folder's entries (the rename) to disk; Windows keeps them in its journal, so there it is not needed.</summary>
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        const int ReadOnly = 0;
+        var fd = open(folder, ReadOnly);
+        if (fd < 0)
+        {
+            return;
+        }
+
+        try
+        {
+            fsync(fd);
+        }
+        finally
+        {
+            close(fd);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+
+    internal static string ClassifyWriteFailure(Exception ex)
     {
         if (ex is UnauthorizedAccessException)
         {

@@ -55,7 +55,7 @@ public sealed class UiSystem
     // Keyboard focus ----------------------------------------------------------------------
 
     /// <summary>How much brighter and bigger the focused button is drawn, so a player sees what Enter presses.</summary>
-    public const float FocusShade = 1.25f, FocusSwell = 1.08f;
+    public const float FocusShade = 1.25f, FocusSwell = 1.12f;
     private readonly List<UiButton> _focusable = new();
 
     /// <summary>The button Enter presses (null when none); drawn brighter and a little bigger.</summary>

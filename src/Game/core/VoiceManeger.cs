@@ -12,6 +12,9 @@ namespace GustGarden.Game.core;
 /// <summary>A menu switch for sound and/or music; the "off" overlay shows while its setting is off.</summary>
 public class VoiceManeger : Behaviour
 {
+    /// <summary>The music's volume when music is on; the music pieces are levelled for it.</summary>
+    public const float MusicVolume = 0.3f;
+
     public Renderer? OffBTN;
     public bool Voice;
     public bool Music;
@@ -53,7 +56,7 @@ public class VoiceManeger : Behaviour
     {
         AudioListener.Volume = Store.GetInt("Game_Volume") != 0 ? 1f : 0f;
         var music = Camera.Main?.GetComponent<AudioSource>();
-        if (music != null) music.Volume = Store.GetInt("Game_MusicVolume") != 0 ? 0.3f : 0f;
+        if (music != null) music.Volume = Store.GetInt("Game_MusicVolume") != 0 ? MusicVolume : 0f;
     }
 
     protected override void OnMouseDown() => StartCoroutine(Press());

@@ -89,6 +89,10 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public AudioClip? _loseAudio;
     public AudioClip? _starAudio;
     public AudioClip? _newRecordAudio;
+    /// <summary>The game-over phrase: heavier than losing a level, and never the win fanfare.</summary>
+    public AudioClip? _gameoverAudio;
+    /// <summary>Rings as the pop-up announcing the next survival level appears.</summary>
+    public AudioClip? _unlockAudio;
     public AudioSource? _audio;
 
     public int _oldScore;
@@ -312,24 +316,32 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         AudioListener.Pause = false;
     }
 
-    public void Restart()
-    {
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex);
-    }
+    public void Restart() => LeaveFor(Run.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture));
 
-    public void MainMenu()
-    {
-        Leave();
-        Run.Scenes.Load("Menu");
-    }
+    public void MainMenu() => LeaveFor(MenuScene);
 
     public void NextLevel()
     {
         // The end sequence still lighting stars would light them on the next level's hidden panel
         // and greet its win with stars already shown, so it stops here as well.
-        Leave();
-        Run.Scenes.Load(Run.Scenes.ActiveIndex + 1);
+        LeaveFor((Run.Scenes.ActiveIndex + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The main menu scene, loaded by its name.</summary>
+    public const string MenuScene = "Menu";
+
+    /// <summary>The scene after this one exists, so a next-level button has somewhere to go.</summary>
+    private static bool HasNextScene => Run.Scenes.Get(Run.Scenes.ActiveIndex + 1) != null;
+
+    /// <summary>
+    /// Leaves for a scene only once its load is accepted: a scene that does not exist (or a load already
+    /// under way) leaves this level as it is, its panel, buttons and Esc still working.
+    /// </summary>
+    private void LeaveFor(string scene)
+    {
+        var target = Run.Scenes.Resolve(scene);
+        bool accepted = target != null ? Run.Scenes.Load(target.Index) : Run.Scenes.Load(scene);
+        if (accepted) Leave();
     }
 
     private void Leave()
@@ -382,22 +394,22 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         PlayOnce(_winAudio);
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel);
+        Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel && HasNextScene);
         if (!gm.isTraining) SetScore();
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
-        int lit = 1 + (gm.Score >= gm.Star2_Score ? 1 : 0) + (gm.Score >= gm.Star3_Score ? 1 : 0);
+        int lit = StarsFor(gm);
         Application.ReportLevelEnd("won", gm.Score, lit, gm.LevelCoin);
         yield return new WaitForSeconds(1f);
         Show(_star1, true);
         yield return new WaitForSeconds(0.2f);
-        if (gm.Score >= gm.Star2_Score)
+        if (lit >= 2)
         {
             Show(_star2, true);
             PlayOnce(_starAudio);
         }
         yield return new WaitForSeconds(0.2f);
-        if (gm.Score >= gm.Star3_Score)
+        if (lit >= 3)
         {
             Show(_star3, true);
             PlayOnce(_starAudio);
@@ -428,11 +440,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         yield return new WaitForSeconds(1.5f);
         Show(_playPanel, false);
         Show(_gameoverPanel, true);
-        PlayOnce(_winAudio);
+        PlayOnce(_gameoverAudio);
         MuteLevel();
         Player.PlayerDisable = true;
         if (gm == null) yield break;
-        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel);
+        Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
         Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin);
         yield return new WaitForSeconds(0.5f);
@@ -443,11 +455,21 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         }
     }
 
-    /// <summary>The end-of-level bookkeeping: coins banked, and stars, best score and progress stored where they rise.</summary>
+    /// <summary>
+    /// Stars of a won level, shown and stored alike: a score that reaches a threshold earns its star.
+    /// The panel lights them so, and the player's record must not show fewer than the panel did.
+    /// </summary>
+    public static int StarsFor(GameManager gm) => gm.Score >= gm.Star3_Score ? 3 : gm.Score >= gm.Star2_Score ? 2 : 1;
+
+    /// <summary>
+    /// The end-of-level bookkeeping: coins banked, and stars, best score and progress stored where they
+    /// rise, all in one write of the store, so a kill in the middle keeps the whole old result or the whole new one.
+    /// </summary>
     public void SetScore()
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
+        using var _ = Run.Store.Batch();
         var data = Data;
         int level = gm.levelNumber, score = gm.Score;
         if (gm.Survival)
@@ -461,9 +483,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
             data.setLevelScore(level, score, "survival");
             return;
         }
-        // Stored stars need a score above the threshold; the win panel lights them at the threshold.
-        int stars = score > gm.Star3_Score ? 3 : score > gm.Star2_Score ? 2 : 1;
-        data.setLevelCampaignStar(level, stars);
+        data.setLevelCampaignStar(level, StarsFor(gm));
         if (data.LevelCount < level + 1) data.LevelCount += 1;
         data.Coins += gm.LevelCoin;
         int previous = data.getLevelScore(level);
@@ -497,6 +517,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         var icon = _nextLevelAvailableIcon;
         if (icon == null) yield break;
         icon.SetActive(true);
+        PlayOnce(_unlockAudio);
         icon.Transform.LocalScale = Vector3.Zero;
         while (icon.Transform.LocalScale.X < 1f)
         {

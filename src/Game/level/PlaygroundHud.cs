@@ -1,6 +1,8 @@
 using System.Globalization;
 using GustGarden.Engine;
+using GustGarden.Engine.Audio;
 using GustGarden.Engine.Input;
+using GustGarden.Engine.Timing;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.UI;
 using GustGarden.Game.core;
@@ -10,7 +12,8 @@ namespace GustGarden.Game.level;
 
 /// <summary>
 /// The playground's simple interface: score, hearts and stocks as text, and development keys that fire
-/// the power-ups and bonuses so every behaviour can be tried by hand. R reloads the scene.
+/// the power-ups and bonuses so every behaviour can be tried by hand. R reloads the scene; Esc, P or
+/// Start pause it as a level pauses.
 /// </summary>
 public class PlaygroundHud : Behaviour, ILevelHud
 {
@@ -45,6 +48,26 @@ public class PlaygroundHud : Behaviour, ILevelHud
     public void GameOver() => Say("Game over. Press R to try again");
     public void NextLevelAvailable() => Say("Next level open!");
 
+    /// <summary>Paused as a level pauses: the time scale at 0 and the sound held, until Esc, P or Start again.</summary>
+    public bool Paused { get; private set; }
+
+    private void TogglePause()
+    {
+        Paused = !Paused;
+        Time.TimeScale = Paused ? 0f : 1f;
+        AudioListener.Pause = Paused;
+        Say(Paused ? "Paused. Esc, P or Start to play on" : "");
+    }
+
+    protected override void OnDisable()
+    {
+        // Leaving the playground paused must not leave the next scene frozen.
+        if (!Paused) return;
+        Paused = false;
+        Time.TimeScale = 1f;
+        AudioListener.Pause = false;
+    }
+
     private void Say(string text)
     {
         if (Banner != null) Banner.Text = text;
@@ -54,6 +77,13 @@ public class PlaygroundHud : Behaviour, ILevelHud
     {
         var gm = GameManager.Instance;
         var store = GameRun.Current.Store;
+        if (PanelKeys.PausePressed()) TogglePause();
+        if (Input.GetKeyDown(Key.R))
+        {
+            GameRun.Current.Scenes.Load(GameRun.Current.Scenes.ActiveIndex);
+            return;
+        }
+        if (Paused) return;
         if (gm != null)
         {
             if (Input.GetKeyDown(Key.F)) gm.FanPowerup();
@@ -62,10 +92,9 @@ public class PlaygroundHud : Behaviour, ILevelHud
             if (Input.GetKeyDown(Key.G)) gm.BonusShieldSet();
             if (Input.GetKeyDown(Key.M)) gm.StartCoroutine(gm.BonusSuckerSet());
             if (Input.GetKeyDown(Key.H) && gm.Health == 0) gm.ExtraHeart();
-            if (Input.GetKeyDown(Key.P)) GameObject.Find(ObjectNames.Player)?.SendMessage(Messages.SetSuperPuff);
+            if (Input.GetKeyDown(Key.U)) GameObject.Find(ObjectNames.Player)?.SendMessage(Messages.SetSuperPuff);
             if (Input.GetKeyDown(Key.B)) gm.StartCoroutine(gm.BonusFriendSet());
         }
-        if (Input.GetKeyDown(Key.R)) GameRun.Current.Scenes.Load(GameRun.Current.Scenes.ActiveIndex);
         if (Status == null || gm == null) return;
         int hearts = System.Math.Clamp(3 - gm.Health, 0, 4);
         var shown = (gm.Score, hearts, store.GetInt("FanShop"), store.GetInt("TimeShop"), store.GetInt("TornadoShop"), gm.BonusShield);
@@ -73,6 +102,6 @@ public class PlaygroundHud : Behaviour, ILevelHud
         if (shown == _shown) return;
         _shown = shown;
         Status.Text = string.Create(CultureInfo.InvariantCulture,
-            $"Score {shown.Score}   Hearts {hearts}   Fan {shown.Item3} [F]   Time {shown.Item4} [T]   Tornado {shown.Item5} [Y]   Shield {shown.BonusShield} [G]   Magnet [M]   Super puff [P]   Heart [H]");
+            $"Score {shown.Score}   Hearts {hearts}   Fan {shown.Item3} [F]   Time {shown.Item4} [T]   Tornado {shown.Item5} [Y]   Shield {shown.BonusShield} [G]   Magnet [M]   Super puff [U]   Heart [H]");
     }
 }

@@ -5,7 +5,7 @@ using GustGarden.Game.core;
 namespace GustGarden.Game.menus;
 
 /// <summary>From the worlds menu back to the main menu: the slide-in clip run backwards.</summary>
-public class BackToMain_BTN : Behaviour
+public class BackToMain_BTN : Behaviour, IBackButton
 {
     public GameObject? MainMenus;
     public bool InUse;

@@ -5,7 +5,7 @@ using GustGarden.Game.core;
 namespace GustGarden.Game.menus;
 
 /// <summary>From a world's level panel back to the worlds menu.</summary>
-public class BackToWorlds_BTN : Behaviour
+public class BackToWorlds_BTN : Behaviour, IBackButton
 {
     public GameObject? MainMenus;
     public bool InUse;

@@ -1,6 +1,6 @@
 using GustGarden.Engine.Scene;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
 

@@ -7,7 +7,8 @@ using GustGarden.Game.core;
 namespace GustGarden.Game.menus;
 
 /// <summary>
-/// A campaign level button: open while "LevelCount" reaches its number, with the stars earned.
+/// A campaign level button: open while "LevelCount" reaches its number and the level's scene exists,
+/// with the stars earned.
 /// The look is worked out once, 0.1 s after it starts; until then it counts as locked.
 /// </summary>
 public class LevelS_BTN : Behaviour
@@ -27,7 +28,7 @@ public class LevelS_BTN : Behaviour
     {
         var data = GameDataManager.FromStartup();
         yield return new WaitForSeconds(0.1f);
-        LevelOn = data != null && data.LevelCount >= Level_Number;
+        LevelOn = data != null && data.LevelCount >= Level_Number && MenuObjects.SceneExists(Level_Number);
         LevelStar = data?.getLevelMedalStar(Level_Number) ?? 0;
         if (!LevelOn) MenuObjects.SetPicture(GameObject, Textur_OFF);
         MenuObjects.Show(Num1, LevelOn);

@@ -1,4 +1,6 @@
+using GustGarden.Engine;
 using GustGarden.Engine.Rendering;
+using Microsoft.Xna.Framework;
 using GustGarden.Engine.Scene;
 
 namespace GustGarden.Game.menus;
@@ -48,4 +50,14 @@ public static class MenuObjects
     /// <summary>The renderer that tells whether a figure is showing: on the object itself or below it.</summary>
     public static Renderer? RendererOf(GameObject? go)
         => go == null ? null : go.GetComponent<Renderer>() ?? go.GetComponentInChildren<Renderer>(includeInactive: true);
+
+    /// <summary>The game has a scene with this build index (levels are added over time; a button for one not made yet stays shut).</summary>
+    public static bool SceneExists(int index) => GameRun.Current.Scenes.Get(index) != null;
+
+    /// <summary>Greys an object and everything it draws below it: a button that cannot be pressed yet.</summary>
+    public static void Grey(GameObject go)
+    {
+        foreach (var r in go.GetComponentsInChildren<Renderer>(includeInactive: true))
+            r.Material.Color = new Color(r.Material.Color.ToVector3() * 0.55f) * 0.8f;
+    }
 }

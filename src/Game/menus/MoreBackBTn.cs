@@ -1,12 +1,12 @@
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
 
 /// <summary>The information page's back button: closes an open window, or else flies the camera to a page.</summary>
-public class MoreBackBTn : Behaviour
+public class MoreBackBTn : Behaviour, IBackButton
 {
     public Vector3 Posation;
     public string State = "MainPage";

@@ -2,8 +2,8 @@ using System.Collections;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
 

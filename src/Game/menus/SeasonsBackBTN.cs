@@ -1,11 +1,11 @@
 using GustGarden.Engine.Scene;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.menus;
 
 /// <summary>The campaign page's back button: closes an open level panel, or else flies back to a page.</summary>
-public class SeasonsBackBTN : Behaviour
+public class SeasonsBackBTN : Behaviour, IBackButton
 {
     public GameObject?[] Buttons = new GameObject?[4];
     public GameObject? Seasons;

@@ -1,7 +1,7 @@
 namespace GustGarden.Game.menus;
 
 /// <summary>Slides the camera back from the survival page.</summary>
-public class SurvivalBackBTN : SlideButton
+public class SurvivalBackBTN : SlideButton, IBackButton
 {
     protected override int Axis => 0;
     protected override float Target => 0f;

@@ -8,7 +8,7 @@ using GustGarden.Game.core;
 namespace GustGarden.Game.menus;
 
 /// <summary>
-/// A survival level button with its best medal: bronze, silver and gold in three slots (the second
+/// A survival level button (open once reached and its scene exists) with its best medal: bronze, silver and gold in three slots (the second
 /// and third gold turn the first slots gold too), platinum alone in the fourth.
 /// </summary>
 public class Survival_Leves_BTN : Behaviour
@@ -31,7 +31,7 @@ public class Survival_Leves_BTN : Behaviour
     {
         var data = GameDataManager.FromStartup();
         yield return new WaitForSeconds(0.1f);
-        LevelOn = data != null && data.LevelCountSurvival >= Level_Number;
+        LevelOn = data != null && data.LevelCountSurvival >= Level_Number && MenuObjects.SceneExists(Level_Number + 60);
         LevelMedal = data?.getLevelMedalStar(Level_Number, "survival") ?? 0;
         if (!LevelOn)
         {

@@ -3,8 +3,8 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.pickups;
 

@@ -1,7 +1,7 @@
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.pickups;
 

@@ -1,9 +1,9 @@
 using GustGarden.Engine.Audio;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using GustGarden.Game.menus;
 using Microsoft.Xna.Framework;
-using GustGarden.Game.core;
 
 namespace GustGarden.Game.shop;
 

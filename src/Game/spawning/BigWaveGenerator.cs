@@ -1,8 +1,8 @@
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
 

@@ -1,7 +1,7 @@
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
-using Microsoft.Xna.Framework;
 using GustGarden.Game.core;
+using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.spawning;
 

@@ -12,7 +12,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         "ui_click", "ui_back", "ui_buy", "ui_denied", "ui_page", "ui_star", "ui_unlock",
         "gust_loop", "jet", "player_die", "player_hit",
         "bonus", "coin", "time", "turbo",
-        "enemy_die_1", "enemy_die_2", "enemy_die_3", "enemy_die_big", "enemy_grounded_1", "enemy_grounded_2", "flower_hit",
+        "enemy_die_1", "enemy_die_2", "enemy_die_3", "enemy_die_big", "enemy_grounded_1", "enemy_grounded_2",
         "tooth_shoot", "rocket_shoot", "bomb_explode", "enemy_kick", "laser", "piston", "splash", "pig_run", "frog_jump",
         "win", "lose", "gameover", "medal",
         .. Music,
@@ -59,8 +59,9 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         };
         Assert.InRange(clip.Length, shortest, longest);
         Assert.All(x, v => Assert.True(float.IsFinite(v) && v is >= -1f and <= 1f, $"{name}: sample {v}"));
-        Assert.InRange(Signal.Peak(x), 0.75f, 0.8001f);
-        Assert.True(Signal.Rms(x) > 0.03, $"{name} is nearly silent (RMS {Signal.Rms(x):F4})");
+        // How loud each clip is, is the sound check's to hold; here only that its role's ceiling holds it.
+        float ceiling = (float)Math.Pow(10, RoleLevels.CeilingDb(SoundBank.RoleOf(name)) / 20);
+        Assert.InRange(Signal.Peak(x), 0.25f * ceiling, ceiling * 1.0001f);
     }
 
     [Theory]
@@ -73,8 +74,8 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         {
             Assert.InRange(Math.Abs(x[0]), 0f, 1e-3f);
             Assert.InRange(Math.Abs(x[^1]), 0f, 1e-3f);
-            // The fade is short: the sound itself must not already be gone a few milliseconds in.
-            Assert.True(Signal.Rms(x.AsSpan(0, Math.Min(x.Length, 44100 / 20))) > 0.01, $"{name} starts late");
+            // The fade is short: the sound itself must be under way within the first 50 ms.
+            Assert.True(Signal.Active(x).Start < 44100 / 20, $"{name} starts late");
             return;
         }
         double step = Signal.RmsStep(x);
@@ -140,7 +141,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
     [InlineData("enemy_die_big")]
     [InlineData("gust_loop")]
     [InlineData("music_winter")]
-    public void Creating_a_clip_allocates_little_beyond_its_samples(string name)
+    public void Creating_a_clip_allocates_little_beyond_its_samples_and_the_buffer_it_was_trimmed_from(string name)
     {
         SoundBank.Create(name);
         // The least of a few tries: the runtime may allocate on this thread now and then (a tier-up, a
@@ -153,7 +154,11 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
             allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
             samples = clip.Samples.Length * sizeof(float);
         }
-        Assert.InRange(allocated, samples, samples + 1024);
+        // A one-shot ending in silence is cut to a copy: the buffer it was made in (a tones-only render leaves
+        // it uncut) may come on top.
+        long made;
+        using (Synth.Probe(1)) made = SoundBank.Create(name).Samples.Length * sizeof(float);
+        Assert.InRange(allocated, samples, samples + (made > samples ? made : 0) + 1024);
     }
 
     [Theory]

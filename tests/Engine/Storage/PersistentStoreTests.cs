@@ -244,29 +244,20 @@ public class PersistentStoreTests
         var warnings = new List<string>();
         var store = PersistentStore.Open(folder.Path, warnings.Add);
         store.SetInt("a", 1);
-        var temp = folder.File(Current + ".tmp");
+        var current = folder.File(Current);
 
-        // A directory where the temporary file goes: the write is refused.
-        Directory.CreateDirectory(temp);
+        // A folder where the store file goes: the new file cannot be put in its place.
+        File.Delete(current);
+        Directory.CreateDirectory(Path.Combine(current, "in the way"));
         store.SetInt("a", 2);
         store.SetInt("b", 3);
         store.SetInt("b", 4);
-        Assert.Contains("access denied", Assert.Single(warnings));
+        Assert.Contains("write error", Assert.Single(warnings));
         Assert.Equal(2, store.GetInt("a"));
         Assert.Equal(4, store.GetInt("b"));
-        Assert.Equal(1, PersistentStore.Open(folder.Path).GetInt("a"));
-        Directory.Delete(temp);
-
-        if (File.Exists("/dev/full"))
-        {
-            // The temporary file lands on a device that is always full.
-            File.CreateSymbolicLink(temp, "/dev/full");
-            store.SetInt("c", 5);
-            store.SetInt("c", 6);
-            Assert.Equal(2, warnings.Count);
-            Assert.Contains("disk full", warnings[1]);
-            File.Delete(temp);
-        }
+        // Nothing half-written is left beside it.
+        Assert.Empty(Directory.GetFiles(folder.Path, Current + ".tmp*"));
+        Directory.Delete(current, recursive: true);
 
         // Unchanged value, but the file is behind: it must still be written.
         store.SetInt("a", 2);
@@ -275,6 +266,22 @@ public class PersistentStoreTests
         var reopened = PersistentStore.Open(folder.Path, reopenWarnings.Add);
         Assert.Empty(reopenWarnings);
         Assert.Equal(store.Snapshot(), reopened.Snapshot());
+    }
+
+    public static TheoryData<Exception, string> Failures => new()
+    {
+        { new UnauthorizedAccessException("denied"), "access denied" },
+        { new IOException("no space", OperatingSystem.IsWindows() ? unchecked((int)0x80070070) : 28), "disk full" },
+        { new IOException("quota", OperatingSystem.IsWindows() ? unchecked((int)0x80070027) : 122), "disk full" },
+        { new DirectoryNotFoundException("gone"), "folder missing" },
+        { new IOException("other"), "write error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void WriteFailures_AreNamedByKind(Exception failure, string kind)
+    {
+        Assert.Equal(kind, PersistentStore.ClassifyWriteFailure(failure));
     }
 
     [Fact]

@@ -50,8 +50,30 @@ public class StoreKillTests
         }
     }
 
+    [Fact]
+    public void KilledDuringLevelEnds_TheStoreHoldsAWholeLevelEndNeverAPartOfOne()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(7411);
+        for (var round = 0; round < 12; round++)
+        {
+            var delayMs = random.Next(5, 61);
+            var announced = RunProbeAndKill(folder.Path, delayMs, round, "levelend");
+            var warnings = new List<string>();
+            var store = PersistentStore.Open(folder.Path, warnings.Add);
+            var context = $"round {round}, killed {delayMs} ms after 'ready {announced}'";
+            Assert.True(warnings.Count == 0, $"{context}: {string.Join(" | ", warnings)}");
+
+            // Every key of one level end is from the same step: the whole old result or the whole new one.
+            var i = store.GetInt("count");
+            Assert.True(i >= announced, $"{context}: count {i}");
+            var seen = (store.GetInt("medal_star1"), store.GetInt("LevelCount"), store.GetInt("currency_quilmar"), store.GetInt("scores1"));
+            Assert.True(seen == (i % 3 + 1, i, i * 100, i * 7), $"{context}: step {i} stored as {seen}");
+        }
+    }
+
     /// <summary>Starts the probe, waits for its first saved value, lets it write for a while, kills it; returns the announced value.</summary>
-    private static int RunProbeAndKill(string folder, int delayMs, int round)
+    private static int RunProbeAndKill(string folder, int delayMs, int round, string? mode = null)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -61,6 +83,10 @@ public class StoreKillTests
         };
         info.ArgumentList.Add(ProbePath());
         info.ArgumentList.Add(folder);
+        if (mode != null)
+        {
+            info.ArgumentList.Add(mode);
+        }
 
         using var probe = Process.Start(info) ?? throw new InvalidOperationException("the probe did not start");
         var errors = new StringBuilder();

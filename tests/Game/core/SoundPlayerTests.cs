@@ -296,3 +296,50 @@ public sealed class VoiceManegerTests : IDisposable
         Assert.Equal(1f, _f.Audio.MasterVolume);
     }
 }
+
+/// <summary>
+/// The sound player's one-at-a-time source with the game's own clips: it waits while a coin or a small pop is
+/// heard, and only that long. A clip that ran on in silence would drop the next burst's sound.
+/// </summary>
+public sealed class SoundPlayerWithTheGameClipsTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+
+    public void Dispose()
+    {
+        GameManager.Instance = null;
+        _f.Dispose();
+    }
+
+    [Theory]
+    [InlineData("enemy_die_1", "Enemy1DieSnd")]
+    [InlineData("enemy_die_2", "Enemy1DieSnd")]
+    [InlineData("enemy_die_3", "Enemy1DieSnd")]
+    [InlineData("coin", "CoinSnd")]
+    public void The_next_sound_plays_once_the_last_one_has_audibly_ended(string name, string message)
+    {
+        LevelHud.Current = null;
+        GameManager.Instance = null;
+        _f.Spawn<GameManager>("GameControler");
+        var made = GustGarden.Assets.Sound.SoundBank.Create(name);
+        var clip = _f.Run.Audio.Clips.Register(name, made.Length);
+        var go = _f.Spawn("SoundPlayer");
+        go.AddComponent(new AudioSource { PlayOnAwake = false });
+        go.AddComponent(new AudioSource { PlayOnAwake = false });
+        go.AddComponent(new SoundPlayer { Coin_Audio = clip, Enemy1Die1_Audio = clip, Enemy1Die2_Audio = clip, Enemy1Die3_Audio = clip });
+        _f.Step();
+
+        go.SendMessage(message);
+        go.SendMessage(message);
+        Assert.Equal(1, _f.Audio.CountStarts(name));
+        // Still heard a moment before its audible end: the next one waits.
+        double heard = GustGarden.Assets.Sound.Check.SoundCheck.AudibleEnd(made.Samples) / (double)made.SampleRate;
+        _f.StepSeconds((float)heard - 0.04f);
+        go.SendMessage(message);
+        Assert.Equal(1, _f.Audio.CountStarts(name));
+        // Gone for the ear (give or take the silence a clip may keep): the next burst is heard.
+        _f.StepSeconds(0.04f + 0.02f);
+        go.SendMessage(message);
+        Assert.Equal(2, _f.Audio.CountStarts(name));
+    }
+}

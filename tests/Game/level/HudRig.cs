@@ -25,7 +25,7 @@ internal sealed class HudRig : IDisposable
     public readonly GameObject Root;
     private readonly Dictionary<int, Action<GameManager>> _levels = new();
 
-    public HudRig()
+    public HudRig(bool withMenu = true)
     {
         F.Spawn<GameDataManager>(ObjectNames.Startup);
         Root = F.Spawn("HUD");
@@ -61,11 +61,12 @@ internal sealed class HudRig : IDisposable
             _nextLevelAvailableIcon = Obj("NextIcon", Root),
             _medals = [null, .. Enumerable.Range(1, 6).Select(m => Image("Medal" + m, medals))],
             _winAudio = Clip("win"), _loseAudio = Clip("lose"), _starAudio = Clip("star"), _newRecordAudio = Clip("record"),
+            _gameoverAudio = Clip("gameover"), _unlockAudio = Clip("unlock"),
         });
         Hud._fanPowerupText = Text("Count", Hud._fanPowerupButton!);
         Hud._timePowerupText = Text("Count", Hud._timePowerupButton!);
         Hud._tornadoPowerupText = Text("Count", Hud._tornadoPowerupButton!);
-        F.Run.Scenes.Register(new SceneInfo(100, "Menu", _ => new GameObject("MenuThing")));
+        if (withMenu) F.Run.Scenes.Register(new SceneInfo(100, "Menu", _ => new GameObject("MenuThing")));
     }
 
     public EngineFixture F => Rig.F;

@@ -2,6 +2,7 @@ using GustGarden.Engine.Audio;
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Services;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using GustGarden.Game.level;
 using GustGarden.Game.player;
 using GustGarden.Game.shop;
@@ -29,15 +30,19 @@ public sealed class HudTests : IDisposable
 
     [Theory]
     [InlineData(1999, 1, 1)]
-    [InlineData(2000, 2, 1)]   // lit at the threshold, stored only above it
+    [InlineData(2000, 2, 2)]   // a score at the threshold earns the star, shown and stored alike
     [InlineData(2001, 2, 2)]
-    [InlineData(4000, 3, 2)]
+    [InlineData(3999, 2, 2)]
+    [InlineData(4000, 3, 3)]
     [InlineData(4001, 3, 3)]
-    public void TheWinLightsStarsAtAThresholdButStoresThemOnlyAboveIt(int score, int lit, int stored)
+    public void TheWinLightsAndStoresTheSameStars(int score, int lit, int stored)
     {
         _rig.Store.SetInt("currency_quilmar", 100);
         _rig.Play(5, g => { g.Score = score; g.LevelCoin = 7; });
+        int writes = _rig.Store.Writes;
         WinNow();
+        // Stars, progress, coins and best score reach the store in one write.
+        Assert.Equal(writes + 1, _rig.Store.Writes);
 
         var stars = new[] { Hud._star1, Hud._star2, Hud._star3 };
         Assert.Equal(lit, stars.Count(Shown));
@@ -154,6 +159,8 @@ public sealed class HudTests : IDisposable
     [InlineData(60, false)]
     public void TheLastCampaignLevelHasNoNextLevelButton(int level, bool next)
     {
+        // The scene after it exists either way: it is the campaign's end that hides the button.
+        _rig.AddLevel(level + 1);
         _rig.Play(level);
         WinNow();
         Assert.Equal(next, Shown(Hud._winNextLevelButton));
@@ -168,6 +175,7 @@ public sealed class HudTests : IDisposable
     public void TheGameOverOffersTheNextSurvivalLevelOnlyWhenItIsOpen(int level, int open, bool unlockDuringRun, bool next)
     {
         _rig.Store.SetInt("LevelCountSurvival", open);
+        _rig.AddLevel(61 + level);
         _rig.Play(60 + level, g => { g.levelNumber = level; g.isSurvivalMode = true; g.gameMode = "survival"; });
         if (unlockDuringRun) _rig.Level.NextLevelAvailableSurvival();
         _rig.Level.Health = 3;
@@ -194,7 +202,7 @@ public sealed class HudTests : IDisposable
         Assert.False(Shown(Hud._gameoverNewRecord));
         Assert.Equal(0, Stored("scores3"));
         Assert.True(Player.PlayerDisable);
-        Assert.Equal(1, _rig.Starts("win"));
+        Assert.Equal((1, 0), (_rig.Starts("gameover"), _rig.Starts("win")));
     }
 
     [Theory]
@@ -255,6 +263,32 @@ public sealed class HudTests : IDisposable
         _rig.F.Step(2);
         for (int i = 0; i < 2; i++)
             Assert.Equal(("4", "5", "6"), (Hud._gameoverTimePowerupNumber[i]!.Text, Hud._gameoverTornadoPowerupNumber[i]!.Text, Hud._gameoverFanPowerupNumber[i]!.Text));
+    }
+
+    [Fact]
+    public void ALoadOfASceneThatDoesNotExistLeavesTheLevelWorking()
+    {
+        // Level 5 is the last scene there is: no next level.
+        _rig.Store.SetInt("LevelCount", 5);
+        var level = _rig.Play(5, g => g.Score = 2500);
+        WinNow();
+        Assert.False(Shown(Hud._winNextLevelButton));
+
+        // Asked for anyway (a stale button, a message): refused before anything is taken down.
+        Hud.NextLevel();
+        _rig.F.Step(2);
+        Assert.Single(_rig.F.Log, l => l == "warning: no scene '6' to load");
+        Assert.Same(level, GameManager.Instance);
+        Assert.True(Shown(Hud._winPanel));
+        Assert.Equal("2500", Hud._winScoreText!.Text);
+        Assert.True(Shown(Hud._star2));
+
+        // The panel's other buttons still work.
+        Hud.Restart();
+        _rig.F.Step(2);
+        Assert.NotSame(level, GameManager.Instance);
+        Assert.False(Shown(Hud._winPanel));
+        Assert.True(Shown(Hud._playPanel));
     }
 
     [Fact]
@@ -426,6 +460,7 @@ public sealed class HudTests : IDisposable
         _rig.Level.NextLevelAvailableSurvival();
         Assert.Equal(4, Stored("LevelCountSurvival"));
         Assert.True(Shown(icon));
+        Assert.Equal(1, _rig.Starts("unlock"));
         Assert.InRange(icon.Transform.LocalScale.X, 0f, 0.1f);
         _rig.F.StepSeconds(0.1f);
         Assert.InRange(icon.Transform.LocalScale.X, 0.3f, 0.7f);

@@ -195,8 +195,8 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void SurvivalLevelOneAndTheTrainingLoadTheirScenes()
     {
-        var h = Boot();
-        h.Run.Scenes.Register(new SceneInfo(61, "Survival1", _ => new GameObject("Survival1Marker")));
+        // The scene is there before the menu opens: a level button looks for its scene when it starts.
+        var h = Boot(g => g.Run.Scenes.Register(new SceneInfo(61, "Survival1", _ => new GameObject("Survival1Marker"))));
         Look(16f, 0f);
         Tap(Find("SurvivalPage/Levels/Level 1"));
         h.StepSeconds(0.4f);

@@ -8,6 +8,19 @@ internal static class MenuGlyphs
 {
     public static SKPath Close() => Glyphs.Stroked(b => { b.MoveTo(17f, 17f); b.LineTo(47f, 47f); b.MoveTo(47f, 17f); b.LineTo(17f, 47f); }, 10f);
 
+    /// <summary>A door frame with an arrow leaving through it: the desktop's way out.</summary>
+    public static SKPath Quit()
+    {
+        using var frame = Glyphs.Stroked(b =>
+        {
+            b.MoveTo(34f, 14f); b.LineTo(14f, 14f); b.LineTo(14f, 50f); b.LineTo(34f, 50f);
+        }, 7f);
+        using var shaft = Glyphs.Stroked(b => { b.MoveTo(24f, 32f); b.LineTo(46f, 32f); }, 7f);
+        using var head = Paths.Build(b => { b.MoveTo(58f, 32f); b.LineTo(42f, 19f); b.LineTo(42f, 45f); b.Close(); });
+        using var arrow = Paths.Union(shaft, head);
+        return Paths.Union(frame, arrow);
+    }
+
     public static SKPath Stats() => Glyphs.Join(
         Paths.RoundRect(new SKRect(9f, 34f, 21f, 54f), 3f),
         Paths.RoundRect(new SKRect(26f, 20f, 38f, 54f), 3f),

@@ -21,7 +21,7 @@ public sealed class UiPainter : SpritePainter
         ("icon_next", Icon, Icon), ("icon_back", Icon, Icon), ("icon_shop", Icon, Icon), ("icon_help", Icon, Icon),
         ("icon_fan", Icon, Icon), ("icon_time", Icon, Icon), ("icon_tornado", Icon, Icon),
         ("icon_close", Icon, Icon), ("icon_stats", Icon, Icon), ("icon_credits", Icon, Icon), ("icon_web", Icon, Icon),
-        ("icon_like", Icon, Icon), ("icon_trophy", Icon, Icon), ("icon_cap", Icon, Icon), ("icon_map", Icon, Icon),
+        ("icon_like", Icon, Icon), ("icon_trophy", Icon, Icon), ("icon_cap", Icon, Icon), ("icon_map", Icon, Icon), ("icon_quit", Icon, Icon),
         ("medal_1", 128, 128), ("medal_2", 128, 128), ("medal_3", 128, 128), ("medal_4", 128, 128), ("medal_5", 128, 128), ("medal_6", 128, 128),
         ("dot_on", 24, 24), ("dot_off", 24, 24), ("white", 8, 8),
     ];
@@ -83,6 +83,7 @@ public sealed class UiPainter : SpritePainter
             case "icon_trophy": IconOf(canvas, MenuGlyphs.Trophy()); break;
             case "icon_cap": IconOf(canvas, MenuGlyphs.Cap()); break;
             case "icon_map": IconOf(canvas, MenuGlyphs.Map()); break;
+            case "icon_quit": IconOf(canvas, MenuGlyphs.Quit()); break;
             case "medal_1": Medal(canvas, Palette.Bronze, Palette.BronzeDark, null); break;
             case "medal_2": Medal(canvas, Palette.Silver, Palette.SilverDark, null); break;
             case "medal_3": Medal(canvas, Palette.Gold, Palette.GoldDark, null); break;
