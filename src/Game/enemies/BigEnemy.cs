@@ -74,9 +74,14 @@ public abstract class BigEnemy : BalloonEnemy
     {
         FindLevel(Animator());
         Signal = false;
+        // It hangs where it was put while it waits; the level's gravity, where its template feels it,
+        // takes hold when it wakes.
+        bool gravity = Body != null && Body.UseGravity;
+        if (Body != null) Body.UseGravity = false;
         OnInactive();
         SetActiveParts(false);
         yield return new WaitForSeconds(FirstWait);
+        if (Body != null) Body.UseGravity = gravity;
         SetActiveParts(true);
         Signal = true;
         OnActivated();
@@ -117,7 +122,7 @@ public abstract class BigEnemy : BalloonEnemy
         if (!Signal || Time.TimeScale == 0f || (Die && StopsWhenDying)) return;
         if (Body != null)
         {
-            if (Sways)
+            if (Sways && Sin_Speed != 0f)
             {
                 float dx = EnemyContract.Sway(ref Sin, ref Sin_change, ref velocity, Sin_Min, Sin_Max, Sin_Speed, Time.DeltaTime, SinSave);
                 var at = Body.Position;

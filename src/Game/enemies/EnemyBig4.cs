@@ -37,6 +37,7 @@ public class EnemyBig4 : BigEnemy
         {
             // The level's gravity would pull the ball down; it is meant to drift up on its own.
             Body.UseGravity = false;
+            Body.Drag = 0f;
             var v = Body.Velocity;
             Body.Velocity = new Vector3(0f, 0.35f, v.Z);
         }
