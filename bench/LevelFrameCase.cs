@@ -94,7 +94,7 @@ public sealed class LevelFrameCase : BenchCase
         if (_frame++ == Warmup)
         {
             var w = _run.Physics;
-            _solverBytes0 = w.SolverBytes; _solverTicks0 = w.SolverTicks; _ownTicks0 = w.OwnTicks; _steps0 = w.Steps;
+            _solverBytes0 = w.Stats.SolverBytes; _solverTicks0 = w.Stats.SolverTicks; _ownTicks0 = w.Stats.OwnTicks; _steps0 = w.Stats.Steps;
             _collections0 = GC.CollectionCount(0);
         }
         _run.Frame(1f / 60f);
@@ -122,10 +122,10 @@ public sealed class LevelFrameCase : BenchCase
             if (at.X is > -0.85f and < 1.25f && at.Y is > -2.35f and < 1.35f) inside++;
         }
         string held = _character.GustVolume.Enabled && _character.Player.Signal ? "gust on" : "GUST OFF";
-        double solverBytes = (w.SolverBytes - _solverBytes0) / (double)r.Frames;
+        double solverBytes = (w.Stats.SolverBytes - _solverBytes0) / (double)r.Frames;
         double perFrame = 1e6 / Stopwatch.Frequency / r.Frames;
-        double solverUs = (w.SolverTicks - _solverTicks0) * perFrame, ownUs = (w.OwnTicks - _ownTicks0) * perFrame;
-        return $"{held}, {alive} alive, {inside} in the gust, {_recycled} drifts recycled; physics steps {(w.Steps - _steps0) / (double)r.Frames:F2}/frame, "
+        double solverUs = (w.Stats.SolverTicks - _solverTicks0) * perFrame, ownUs = (w.Stats.OwnTicks - _ownTicks0) * perFrame;
+        return $"{held}, {alive} alive, {inside} in the gust, {_recycled} drifts recycled; physics steps {(w.Stats.Steps - _steps0) / (double)r.Frames:F2}/frame, "
             + $"solver {solverUs:F0} µs + ours around it {ownUs:F0} µs; bytes/frame: physics library {solverBytes:F1}, ours {r.BytesPerFrame - solverBytes:F1}; "
             + $"{GC.CollectionCount(0) - _collections0} collections";
     }

@@ -78,7 +78,7 @@ public sealed class PhysicsCase : BenchCase
         if (_frame == Warmup)
         {
             var w = _run.Physics;
-            _solver0 = w.SolverTicks; _own0 = w.OwnTicks; _bytes0 = w.SolverBytes; _steps0 = w.Steps;
+            _solver0 = w.Stats.SolverTicks; _own0 = w.Stats.OwnTicks; _bytes0 = w.Stats.SolverBytes; _steps0 = w.Stats.Steps;
         }
         _frame++;
         float sway = MathF.Sin(_frame * 0.05f) * 0.03f;
@@ -86,14 +86,14 @@ public sealed class PhysicsCase : BenchCase
         // Keep the arena lively: every few frames one balloon is thrown back up.
         if (_frame % 10 == 0) _balls[_frame / 10 % Bodies].AddForce(new Vector3(0, 400, 0));
         var world = _run.Physics;
-        long solverBefore = world.SolverTicks, ownBefore = world.OwnTicks;
-        int stepsBefore = world.Steps;
+        long solverBefore = world.Stats.SolverTicks, ownBefore = world.Stats.OwnTicks;
+        int stepsBefore = world.Stats.Steps;
         _run.Frame(1f / 60f);
         // Frames with exactly one step give per-step samples; their medians shrug off a busy machine.
-        if (_frame > Warmup && world.Steps - stepsBefore == 1 && _samples < _solverSamples.Length)
+        if (_frame > Warmup && world.Stats.Steps - stepsBefore == 1 && _samples < _solverSamples.Length)
         {
-            _solverSamples[_samples] = world.SolverTicks - solverBefore;
-            _ownSamples[_samples] = world.OwnTicks - ownBefore;
+            _solverSamples[_samples] = world.Stats.SolverTicks - solverBefore;
+            _ownSamples[_samples] = world.Stats.OwnTicks - ownBefore;
             _samples++;
         }
     }
@@ -101,10 +101,10 @@ public sealed class PhysicsCase : BenchCase
     public override string Note(BenchResult r)
     {
         var w = _run.Physics;
-        int steps = Math.Max(1, w.Steps - _steps0);
-        double solverUs = (w.SolverTicks - _solver0) * 1e6 / Stopwatch.Frequency / steps;
-        double ownUs = (w.OwnTicks - _own0) * 1e6 / Stopwatch.Frequency / steps;
-        double libBytes = (w.SolverBytes - _bytes0) / (double)r.Frames;
+        int steps = Math.Max(1, w.Stats.Steps - _steps0);
+        double solverUs = (w.Stats.SolverTicks - _solver0) * 1e6 / Stopwatch.Frequency / steps;
+        double ownUs = (w.Stats.OwnTicks - _own0) * 1e6 / Stopwatch.Frequency / steps;
+        double libBytes = (w.Stats.SolverBytes - _bytes0) / (double)r.Frames;
         double solverMedian = Median(_solverSamples, _samples), ownMedian = Median(_ownSamples, _samples);
         return $"per step: solver {solverUs:F0} µs, ours {ownUs:F0} µs ({ownUs / (solverUs + ownUs) * 100:F0} %), medians {solverMedian:F0} / {ownMedian:F0} µs ({ownMedian / (solverMedian + ownMedian) * 100:F0} %); of the bytes/frame the physics library's own: {libBytes:F1}, the rest: {r.BytesPerFrame - libBytes:F1}";
     }

@@ -58,7 +58,7 @@ public sealed class PlaygroundFrameCase : BenchCase
 
     public override void Frame()
     {
-        if (_frame++ == Warmup) _solverBytes0 = _run.Physics.SolverBytes;
+        if (_frame++ == Warmup) _solverBytes0 = _run.Physics.Stats.SolverBytes;
         _run.Frame(1f / 60f);
     }
 
@@ -71,7 +71,7 @@ public sealed class PlaygroundFrameCase : BenchCase
             if (o.CompareTag(Tags.Baloon) && at.X is > -0.85f and < 1.25f && at.Y is > -2.35f and < 1.35f) inside++;
         }
         string held = _character.GustVolume.Enabled && _character.Player.Signal ? "gust on" : "GUST OFF";
-        double solver = (_run.Physics.SolverBytes - _solverBytes0) / (double)r.Frames;
+        double solver = (_run.Physics.Stats.SolverBytes - _solverBytes0) / (double)r.Frames;
         return $"{held}, {inside}/{Balloons} balloons penned; of the bytes/frame the physics library's own: {solver:F1}";
     }
 

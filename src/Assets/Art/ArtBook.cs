@@ -56,6 +56,7 @@ public sealed class ArtBook
         new LevelPainter(),
         new BonusPainter(),
         new AllyPainter(),
+        new HazardsPainter(),
     ];
 
     /// <summary>Every sprite the game's painters describe, by name, without painting anything.</summary>

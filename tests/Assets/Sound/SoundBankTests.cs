@@ -14,6 +14,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         "bonus", "coin", "time", "turbo",
         "enemy_die_1", "enemy_die_2", "enemy_die_3", "enemy_die_big", "enemy_grounded_1", "enemy_grounded_2",
         "tooth_shoot", "rocket_shoot", "bomb_explode", "enemy_kick", "laser", "piston", "splash", "pig_run", "frog_jump",
+        "piston_up", "piston_down", "steam", "laser_charge", "gate_open", "ice_rock", "fan_loop", "swish",
         "win", "lose", "gameover", "medal",
         .. Music,
     ];
@@ -49,11 +50,11 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(x.Length / 44100f, clip.Length);
-        Assert.Equal(name == "gust_loop" || name == "pig_run" || Music.Contains(name), clip.Loop);
+        Assert.Equal(name == "gust_loop" || name == "pig_run" || name == "fan_loop" || Music.Contains(name), clip.Loop);
         var (shortest, longest) = name switch
         {
             "gust_loop" => (1.5f, 2.5f),
-            "pig_run" => (0.3f, 1.5f),
+            "pig_run" or "fan_loop" => (0.3f, 1.5f),
             _ when Music.Contains(name) => (16f, 32f),
             _ => (0.03f, 3f),
         };

@@ -1,0 +1,9 @@
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.hazards;
+
+/// <summary>The control that starts a passage: tapping a live arrow (its collider is on only while it is live) starts its "Move".</summary>
+public class FeleshTap : Behaviour
+{
+    protected override void OnMouseUpAsButton() => GameObject.SendMessage("Move");
+}

@@ -1,0 +1,21 @@
+using GustGarden.Engine.Physics;
+using GustGarden.Engine.Scene;
+
+namespace GustGarden.Game.hazards;
+
+/// <summary>The volume on top of an ice floe that tells the floe whether the player stands on it.</summary>
+public class IceRockTrigger : Behaviour
+{
+    /// <summary>The floe's object.</summary>
+    public GameObject? IceRock;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) IceRock?.SendMessage("PlayerGranded", true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player")) IceRock?.SendMessage("PlayerGranded", false);
+    }
+}
