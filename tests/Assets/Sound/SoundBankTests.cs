@@ -75,8 +75,9 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         {
             Assert.InRange(Math.Abs(x[0]), 0f, 1e-3f);
             Assert.InRange(Math.Abs(x[^1]), 0f, 1e-3f);
-            // The fade is short: the sound itself must be under way within the first 50 ms.
-            Assert.True(Signal.Active(x).Start < 44100 / 20, $"{name} starts late");
+            // The fade is short: the sound itself (a swell too) must be under way within the first 50 ms.
+            double opening = Signal.Rms(x.AsSpan(0, Math.Min(x.Length, 44100 / 20)));
+            Assert.True(opening > 0.01 * Signal.Peak(x), $"{name} starts late: its first 50 ms are {20 * Math.Log10(opening / Signal.Peak(x)):F0} dB under its peak");
             return;
         }
         double step = Signal.RmsStep(x);
