@@ -219,6 +219,10 @@ public sealed class Boot
     /// <summary>Loads scene 0 and the chosen one, in the run's own start order (<see cref="GameRun.StartScenes"/>).</summary>
     public static void StartScenes(GameRun run, SceneInfo? chosen) => run.StartScenes(chosen);
 
+    /// <summary>The fault of a content folder without the start-up scene, where the game begins.</summary>
+    public static string NoStartScene(string? where)
+        => $"{where ?? "the content"}: there is no start-up scene (a scene file with \"index\": 0), and the game starts there";
+
     // GetResult rethrows the task's own exception, not an AggregateException around it.
     private static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();
 }

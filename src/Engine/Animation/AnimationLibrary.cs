@@ -46,7 +46,9 @@ public sealed class AnimationLibrary
         var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
         foreach (var path in JsonFile.ListFiles(dir))
         {
-            var clip = ParseClip(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), JsonFile.DisplayName(path), errors);
+            var text = Content.Utf8Text.Read(path, JsonFile.DisplayName(path), errors);
+            if (text == null) continue;
+            var clip = ParseClip(text, Path.GetFileNameWithoutExtension(path), JsonFile.DisplayName(path), errors);
             if (clip != null) clips.Add(clip.Name, clip);
         }
         if (errors.Count > 0) throw new AnimationContentException(errors);
@@ -99,7 +101,7 @@ public sealed class AnimationLibrary
         foreach (var c in curves) length = MathF.Max(length, c.Curve.LastTime);
         if (root.TryGetProperty("length", out var l))
         {
-            if (l.ValueKind != JsonValueKind.Number || !(l.GetDouble() > 0) || !double.IsFinite(l.GetDouble()))
+            if (l.ValueKind != JsonValueKind.Number || !(l.GetDouble() > 0) || !(l.GetDouble() <= Content.ValueReader.MaxReal))
                 Fault($"field \"length\": expected a positive number of seconds, got {JsonFile.Describe(l)}");
             else length = (float)l.GetDouble();
         }
@@ -154,7 +156,9 @@ public sealed class AnimationLibrary
                     continue;
                 }
                 float t = (float)key[0].GetDouble(), v = (float)key[1].GetDouble();
-                if (t < 0f) Fault($"key {k}: time {t} is before the clip starts");
+                if (!float.IsFinite(t) || !float.IsFinite(v) || MathF.Abs(t) > Content.ValueReader.MaxReal || MathF.Abs(v) > Content.ValueReader.MaxReal)
+                    Fault($"key {k}: {key.GetRawText()} is beyond what a clip can hold (numbers go from -1e9 to 1e9)");
+                else if (t < 0f) Fault($"key {k}: time {t} is before the clip starts");
                 else if (!(t > last)) Fault($"key {k}: time {t} does not come after the key before it ({last}); keys go in increasing time");
                 last = t;
                 keys.Add((t, v));

@@ -73,7 +73,10 @@ public sealed class ClipLibrary
         var errors = new List<string>();
         var clips = NewLibraries();
         foreach (var path in JsonFile.ListFiles(dir))
-            ReadInto(File.ReadAllText(path), JsonFile.DisplayName(path), clips, errors);
+        {
+            var text = Content.Utf8Text.Read(path, JsonFile.DisplayName(path), errors);
+            if (text != null) ReadInto(text, JsonFile.DisplayName(path), clips, errors);
+        }
         if (errors.Count > 0) throw new AnimationContentException(errors);
         return new ClipLibrary(clips);
     }
@@ -133,7 +136,7 @@ public sealed class ClipLibrary
             else if (f.ValueKind != JsonValueKind.Number || !f.TryGetInt32(out frames) || frames < 1) Fault($"field \"frames\": expected a whole number of at least 1, got {JsonFile.Describe(f)}");
             double fps = 0;
             if (!e.TryGetProperty("fps", out var r)) Fault("field \"fps\" is missing");
-            else if (r.ValueKind != JsonValueKind.Number || !(r.GetDouble() > 0) || !double.IsFinite(r.GetDouble())) Fault($"field \"fps\": expected a positive number, got {JsonFile.Describe(r)}");
+            else if (r.ValueKind != JsonValueKind.Number || !(r.GetDouble() > 0) || !(r.GetDouble() <= Content.ValueReader.MaxReal)) Fault($"field \"fps\": expected a positive number, got {JsonFile.Describe(r)}");
             else fps = r.GetDouble();
             bool loop = false;
             if (!e.TryGetProperty("loop", out var l)) Fault("field \"loop\" is missing");
