@@ -22,8 +22,8 @@ public class EnemyShot : Behaviour
     public float Speed;
     public float Lifetime = 5f;
     /// <summary>The sprite clip played while it flies, and the one played as it breaks.</summary>
-    [Engine.Content.SpriteClipName] public string? FlyClip;
-    [Engine.Content.SpriteClipName] public string? BreakClip;
+    [SpriteClipName] public string? FlyClip;
+    [SpriteClipName] public string? BreakClip;
     /// <summary>Seconds the break takes before the shot is gone.</summary>
     public float BreakTime = 0.3f;
 
