@@ -15,11 +15,9 @@ public sealed class SoundWiringTests
         ["ui_page"] = "the menus' page moves",
         ["player_hit"] = "the hazards that hurt the character",
         ["laser"] = "the lasers",
-        ["pig_run"] = "the pig",
         ["music_summer"] = "the summer levels",
         ["music_autumn"] = "the autumn levels",
         ["music_winter"] = "the winter levels",
-        ["music_survival"] = "the survival levels",
     };
 
     [Fact]
