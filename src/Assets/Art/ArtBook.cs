@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using GustGarden.Assets.Art.Sheets;
+using GustGarden.Assets.Art.Sheets.Creatures;
 using SkiaSharp;
 
 namespace GustGarden.Assets.Art;
@@ -47,6 +48,12 @@ public sealed class ArtBook
         new BonusPainter(),
         new AllyPainter(),
         new HazardsPainter(),
+        new FrogPainter(),
+        new CrowPainter(),
+        new PlantPainter(),
+        new PigPainter(),
+        new RollerPainter(),
+        new SkyHazardPainter(),
     ];
 
     /// <summary>Every sprite the game's painters describe, by name, without painting anything.</summary>

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace GustGarden.Assets.Art;
@@ -110,7 +109,7 @@ public sealed class ArtGroup
             text.Append(System.FormattableString.Invariant(
                 $"{s.Name} {s.PixelWidth} {s.PixelHeight} {s.PivotX:R} {s.PivotY:R} {s.PixelsPerUnit:R} {s.StorageScale:R} {s.Group}\n"));
         }
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        return ContentHash.OfText(text.ToString());
     }
 
     public override string ToString() => $"group '{Name}' ({Sprites.Count} sprites)";

@@ -71,12 +71,15 @@ internal static class EnemySounds
         return ClipFinish.OneShot("enemy_grounded_2", s, fadeIn: 0.0003f, fadeOut: 0.04f);
     }
 
-    // A balloon pop: a sharp broadband crack over a short low "thup".
+    // A balloon pop: a sharp broadband crack over a short low "thup", then the air inside rushing out. The rush
+    // carries the pop's weight, so the crack need not be a lone spike to be heard.
     private static void Pop(float[] s, float at, float crack, float body, float gain, uint seed)
     {
-        Layers.NoiseBurst(s, at, 0.06f, crack, crack * 0.7f, 0.5f, gain, seed, attack: 0.0002f, decay: 0.009f);
-        Layers.NoiseBurst(s, at, 0.03f, 7000f, 6000f, 0.7f, gain * 0.4f, seed + 100, attack: 0.0002f, decay: 0.004f);
-        Layers.Thump(s, at, body, body * 0.4f, sweep: 0.012f, decay: 0.022f, gain: gain * 0.7f);
+        Layers.NoiseBurst(s, at, 0.06f, crack, crack * 0.7f, 0.5f, gain * 0.6f, seed, attack: 0.0004f, decay: 0.011f);
+        Layers.NoiseBurst(s, at, 0.03f, 7000f, 6000f, 0.7f, gain * 0.25f, seed + 100, attack: 0.0004f, decay: 0.004f);
+        Layers.Thump(s, at, body, body * 0.4f, sweep: 0.014f, decay: 0.04f, gain: gain * 0.7f);
+        Layers.NoiseBurst(s, at + 0.004f, 0.16f, crack * 0.5f, crack * 0.25f, 0.7f, gain * 0.42f, seed + 200,
+            attack: 0.004f, decay: 0.055f, release: 0.04f);
     }
 
     private static void Flutter(float[] s, float at, float duration, float fromHz, float toHz, float rate, float gain)

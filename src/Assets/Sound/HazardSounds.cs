@@ -9,9 +9,9 @@ internal static class HazardSounds
     public static SynthClip ToothShoot()
     {
         var s = Synth.Buffer(0.18f);
-        Layers.NoiseBurst(s, 0f, 0.07f, 1200f, 3000f, 0.8f, 1f, seed: 501, attack: 0.0005f, decay: 0.015f);
-        Layers.Tone(s, 0f, 0.05f, 300f, 900f, WaveShape.Sine, 0.5f, attack: 0.001f, decay: 0.018f);
-        Layers.NoiseBurst(s, 0.01f, 0.15f, 5200f, 4500f, 1.2f, 0.3f, seed: 502, attack: 0.004f, decay: 0.03f);
+        Layers.NoiseBurst(s, 0f, 0.08f, 1200f, 3000f, 0.8f, 0.8f, seed: 501, attack: 0.0008f, decay: 0.02f);
+        Layers.Tone(s, 0f, 0.06f, 300f, 900f, WaveShape.Sine, 0.5f, attack: 0.001f, decay: 0.025f);
+        Layers.NoiseBurst(s, 0.01f, 0.17f, 5200f, 4500f, 1.2f, 0.45f, seed: 502, attack: 0.004f, decay: 0.06f);
         return ClipFinish.OneShot("tooth_shoot", s, fadeIn: 0.0005f);
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace GustGarden.Assets.Sound;
@@ -21,8 +22,17 @@ public static class Mastering
     /// <summary>How far ahead the limiter looks: the gain is down before a peak arrives, never at it.</summary>
     public const float LimiterLookAhead = 0.0015f;
 
-    /// <summary>Time constant of the limiter letting go after a peak: slow enough not to flutter.</summary>
-    public const float LimiterRelease = 0.06f;
+    /// <summary>
+    /// Time constant of the limiter letting go after a peak: it shaves the first crack of a pop and gives the
+    /// body back at once, so a burst stays a burst.
+    /// </summary>
+    public const float LimiterRelease = 0.02f;
+
+    /// <summary>
+    /// The most the limiter may take off a clip's highest peak. Past this a pop turns into a drone; a clip too spiky
+    /// to reach its target within it stays under the target (and the sound check says by how much).
+    /// </summary>
+    public const double MaxLimitDb = 9;
 
     /// <summary>Loudness within this of the target is close enough (the check allows far more).</summary>
     private const double Tolerance = 0.1;
@@ -35,26 +45,44 @@ public static class Mastering
         var x = clip.Samples;
         double target = RoleLevels.ClipTarget(role);
         float ceiling = (float)Math.Pow(10, RoleLevels.CeilingDb(role) / 20);
-        for (int pass = 0; pass < 16; pass++)
+        double first = Loudness.LoudestWindow(x, clip.SampleRate, clip.Loop);
+        if (first <= Loudness.Silent)
+            throw new InvalidOperationException($"Sound '{clip.Name}' came out silent.");
+        float rawPeak = Peak(x);
+        // Every pass starts again from the clip as made: limiting what was already limited would squash a pop
+        // into a drone.
+        var made = ArrayPool<float>.Shared.Rent(x.Length);
+        double most = 20 * Math.Log10(ceiling / rawPeak) + MaxLimitDb;
+        double gainDb = Math.Min(target - first, most), limitedDb = 0;
+        try
         {
-            double loudness = Loudness.LoudestWindow(x, clip.SampleRate, clip.Loop);
-            if (loudness <= Loudness.Silent)
-                throw new InvalidOperationException($"Sound '{clip.Name}' came out silent.");
-            double error = target - loudness;
-            if (pass > 0 && Math.Abs(error) < Tolerance) break;
-            Scale(x, (float)Math.Pow(10, error / 20));
-            if (clip.Loop) LimitLoop(x, ceiling, clip.SampleRate);
-            else Limit(x, ceiling, clip.SampleRate);
+            x.CopyTo(made, 0);
+            for (int pass = 0; pass < 12; pass++)
+            {
+                float gain = (float)Math.Pow(10, gainDb / 20);
+                for (int i = 0; i < x.Length; i++) x[i] = made[i] * gain;
+                limitedDb = Math.Max(0, 20 * Math.Log10(rawPeak * gain / ceiling));
+                if (clip.Loop) LimitLoop(x, ceiling, clip.SampleRate);
+                else Limit(x, ceiling, clip.SampleRate);
+                double error = target - Loudness.LoudestWindow(x, clip.SampleRate, clip.Loop);
+                if (Math.Abs(error) < Tolerance) break;
+                if (gainDb >= most && error > 0) break;
+                gainDb = Math.Min(gainDb + error, most);
+            }
         }
-        if (clip.Loop) return clip;
+        finally
+        {
+            ArrayPool<float>.Shared.Return(made);
+        }
+        if (clip.Loop) return new SynthClip(clip.Name, x, loop: true, clip.SampleRate) { LimitedDb = limitedDb };
         int end = AudibleEnd(x, AudibleDb);
         int keep = Math.Min(x.Length, end + Math.Max(1, (int)(TrimMargin * clip.SampleRate)));
-        if (keep >= x.Length) return clip;
+        if (keep >= x.Length) return new SynthClip(clip.Name, x, loop: false, clip.SampleRate) { LimitedDb = limitedDb };
         var trimmed = x.AsSpan(0, Math.Max(2, keep)).ToArray();
         int fade = Math.Clamp((int)(TrimFade * clip.SampleRate), 1, trimmed.Length / 2);
         for (int i = 0; i < fade; i++)
             trimmed[trimmed.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / fade);
-        return new SynthClip(clip.Name, trimmed, loop: false, clip.SampleRate);
+        return new SynthClip(clip.Name, trimmed, loop: false, clip.SampleRate) { LimitedDb = limitedDb };
     }
 
     /// <summary>Samples up to and including the last one at or above <paramref name="db"/> dBFS.</summary>
@@ -110,10 +138,18 @@ public static class Mastering
     public static void LimitLoop(Span<float> x, float ceiling, int rate)
     {
         if (Peak(x) <= ceiling) return;
-        var three = new float[x.Length * 3];
-        for (int copy = 0; copy < 3; copy++) x.CopyTo(three.AsSpan(copy * x.Length));
-        Limit(three, ceiling, rate);
-        three.AsSpan(x.Length, x.Length).CopyTo(x);
+        var three = ArrayPool<float>.Shared.Rent(x.Length * 3);
+        try
+        {
+            var span = three.AsSpan(0, x.Length * 3);
+            for (int copy = 0; copy < 3; copy++) x.CopyTo(span[(copy * x.Length)..]);
+            Limit(span, ceiling, rate);
+            span.Slice(x.Length, x.Length).CopyTo(x);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(three);
+        }
     }
 
     private static float Need(float v, float ceiling)

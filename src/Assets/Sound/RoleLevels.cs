@@ -8,7 +8,7 @@ namespace GustGarden.Assets.Sound;
 public static class RoleLevels
 {
     /// <summary>Loudest 100 ms of a burst: the reference every other role is set against.</summary>
-    public const double Burst = -22.5;
+    public const double Burst = -24;
 
     /// <summary>How far under the bursts the music sits, as heard.</summary>
     public const double MusicMargin = 9;

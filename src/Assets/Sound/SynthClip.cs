@@ -27,6 +27,9 @@ public sealed class SynthClip
 
     public bool Loop { get; }
 
+    /// <summary>How far the finishing limiter brought the highest peak down, in dB (0 when it did nothing).</summary>
+    public double LimitedDb { get; init; }
+
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)SampleRate;
 }

@@ -5,10 +5,11 @@ internal static class UiSounds
 {
     public static SynthClip Click()
     {
-        var s = Synth.Buffer(0.06f);
-        Layers.Tone(s, 0f, 0.05f, 1500f, 1150f, WaveShape.Sine, 0.7f, attack: 0.0008f, decay: 0.008f);
-        Layers.Tone(s, 0f, 0.05f, 520f, 470f, WaveShape.Sine, 0.5f, attack: 0.001f, decay: 0.014f);
-        Layers.NoiseBurst(s, 0f, 0.015f, 3500f, 3500f, 1.2f, 0.3f, seed: 101, attack: 0.0005f, decay: 0.003f);
+        // A tick over a short wooden knock: the knock gives it body, so it is heard without being sharp.
+        var s = Synth.Buffer(0.09f);
+        Layers.Tone(s, 0f, 0.05f, 1500f, 1150f, WaveShape.Sine, 0.55f, attack: 0.0008f, decay: 0.008f);
+        Layers.Tone(s, 0f, 0.085f, 520f, 470f, WaveShape.Sine, 0.5f, attack: 0.0015f, decay: 0.028f);
+        Layers.NoiseBurst(s, 0f, 0.015f, 3500f, 3500f, 1.2f, 0.2f, seed: 101, attack: 0.0005f, decay: 0.003f);
         return ClipFinish.OneShot("ui_click", s, fadeIn: 0.0005f);
     }
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using GustGarden.Assets;
 using System.Text;
 using GustGarden.Assets.Art;
 using GustGarden.Assets.Sound;
@@ -18,9 +18,9 @@ namespace GustGarden.Desktop.Host;
 /// </summary>
 public sealed class AssetCache
 {
-    private static readonly byte[] ArtMagic = "GGART\0\x01\n"u8.ToArray();
-    private static readonly byte[] SoundMagic = "GGSND\0\x01\n"u8.ToArray();
-    private const int KeyBytes = 32, HashBytes = 32;
+    private static readonly byte[] ArtMagic = "GGART\0\x02\n"u8.ToArray();
+    private static readonly byte[] SoundMagic = "GGSND\0\x02\n"u8.ToArray();
+    private const int KeyBytes = ContentHash.Size, HashBytes = ContentHash.Size;
     private readonly object _warnLock = new();
     private bool _warnedWrite;
 
@@ -42,7 +42,7 @@ public sealed class AssetCache
     public static string SoundKey(string clip)
     {
         string text = $"gust-garden sound 1\n{clip}\n{typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId}\n";
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+        return ContentHash.OfText(text);
     }
 
     // Art ----------------------------------------------------------------------------------------
@@ -213,7 +213,7 @@ public sealed class AssetCache
         public bool Key(string key) => Take(KeyBytes).SequenceEqual(Convert.FromHexString(key));
         public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
         public ReadOnlySpan<byte> Block() => Take(Int());
-        public bool Hash(ReadOnlySpan<byte> payload) => Take(HashBytes).SequenceEqual(SHA256.HashData(payload)) && _at == _data.Length;
+        public bool Hash(ReadOnlySpan<byte> payload) => Take(HashBytes).SequenceEqual(ContentHash.Of(payload)) && _at == _data.Length;
     }
 
     private sealed class Writer
@@ -248,7 +248,7 @@ public sealed class AssetCache
             BinaryPrimitives.WriteInt32LittleEndian(b, _blockLength);
             s.Write(b);
             s.Write(_block, 0, _blockLength);
-            s.Write(SHA256.HashData(_block.AsSpan(0, _blockLength)));
+            s.Write(ContentHash.Of(_block.AsSpan(0, _blockLength)));
         }
     }
 }

@@ -35,13 +35,15 @@ public sealed class AssetStreamer
     private readonly Func<ArtGroup, ArtBook> _paint;
     private readonly Func<string, PcmClip> _synthesise;
 
-    /// <summary>Sprites the engine's own code names (the immediate-mode GUI's default skin).</summary>
+    /// <summary>Sprites code names rather than content: the immediate-mode GUI's default skin, the advert notice.</summary>
     private static readonly string[] EngineSprites = DefaultSkinSprites();
 
     private static string[] DefaultSkinSprites()
     {
         var skin = new Engine.UI.GuiSkin();
-        return [skin.Box.Background ?? "", skin.Button.Background ?? "", skin.Label.Background ?? ""];
+        // The advert stand-in's notice can show over any scene once the advert facade has started.
+        return [skin.Box.Background ?? "", skin.Button.Background ?? "", skin.Label.Background ?? "",
+            Game.shop.AdManager.AdPicture, Game.shop.AdManager.AdBar];
     }
 
     /// <param name="cache">Null: everything is made afresh (--no-cache).</param>
@@ -197,6 +199,33 @@ public sealed class AssetStreamer
             if (!clips.Contains(s) && _lengths.TryGetValue(s, out var l)) clips.Register(s, l.Length, l.Loop);
         }
     }
+
+    /// <summary>
+    /// Hands at most <paramref name="most"/> groups that finished being made (ahead of a load) to the device,
+    /// so their painted copies need not wait in memory beside the device's; true when one went.
+    /// </summary>
+    public bool UploadFinished(int most)
+    {
+        if (_sink == null || most <= 0) return false;
+        List<string>? done = null;
+        foreach (var (g, task) in _art)
+        {
+            if (!task.IsCompletedSuccessfully) continue;
+            (done ??= new List<string>()).Add(g);
+            if (done.Count >= most) break;
+        }
+        if (done == null) return false;
+        foreach (var g in done)
+        {
+            _art.Remove(g, out var task);
+            _sink.AddArt(g, task!.Result);
+            _residentArt.Add(g);
+        }
+        return true;
+    }
+
+    /// <summary>Whether any group or clip is still being made.</summary>
+    public bool Making => _art.Values.Any(t => !t.IsCompleted) || _audio.Values.Any(t => !t.IsCompleted);
 
     /// <summary>Releases every resident group and clip that <paramref name="keep"/> does not list.</summary>
     public void ReleaseExcept(AssetNeeds keep)

@@ -192,6 +192,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _lastFrame = now;
 
         RefreshPicture();
+        _loads?.Tick();
         run.Frame((float)dt);
         _frames++;
         if (_frames == 1) _session.ReportFirstFrame();

@@ -33,6 +33,8 @@ public sealed class SceneLoads
     {
         _run = run ?? throw new ArgumentNullException(nameof(run));
         _streamer.Commit(first, run.Audio.Clips);
+        // The painted copies are on the device now; their memory goes back before the window shows.
+        GiveBackMemory();
         run.Scenes.ReadyToLoad = Ready;
         run.Scenes.SceneLoaded += Loaded;
     }
@@ -44,6 +46,22 @@ public sealed class SceneLoads
         _streamer.ReleaseExcept(Keep(run, run.Scenes.Active));
         if (run.Scenes.ActiveIndex == 0) _streamer.Begin(_streamer.NeedsOfScene(AfterStartup).With(_streamer.NeedsOfSurvivors(run)));
     }
+
+    /// <summary>
+    /// Once a frame: a group made ahead of its load goes to the device (one a frame, so no frame stalls),
+    /// and when the last has gone the painted copies' memory is given back.
+    /// </summary>
+    public void Tick()
+    {
+        if (_streamer.UploadFinished(1)) _uploadedAhead = true;
+        else if (_uploadedAhead && !_streamer.Making)
+        {
+            _uploadedAhead = false;
+            GiveBackMemory();
+        }
+    }
+
+    private bool _uploadedAhead;
 
     /// <summary>The " in N ms" of a "scene loaded" line: from the request to the build.</summary>
     public string Note(SceneInfo scene)
@@ -60,6 +78,9 @@ public sealed class SceneLoads
             _streamer.Begin(needs);
         }
         if (!_streamer.IsMade(needs)) return false;
+        // The old scene is not drawn again: what the new one does not need goes before its art comes, so
+        // the two scenes' textures are never on the device together.
+        _streamer.ReleaseExcept(needs);
         _streamer.Commit(needs, run.Audio.Clips);
         _waitingFor = null;
         _release = true;
@@ -73,9 +94,15 @@ public sealed class SceneLoads
         _release = false;
         var run = _run!;
         _streamer.ReleaseExcept(Keep(run, scene));
-        // The old scene's pages and clips are garbage now: give the memory back before the scene plays.
+        // The old scene and the painted copies of the new one's art are garbage now: give the memory back
+        // before the scene plays.
+        GiveBackMemory();
+    }
+
+    private static void GiveBackMemory()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }
 

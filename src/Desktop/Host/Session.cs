@@ -65,6 +65,7 @@ public sealed class Session
                 return false;
             }
         }
+        if (run.Scenes.Get(0) == null) throw new Engine.Content.ContentException(Boot.NoStartScene(Boot.ContentDir));
         Boot.StartScenes(run, chosen);
         return true;
     }

@@ -62,9 +62,7 @@ public class BonusGenerator_S : Behaviour
         float x = own.X + Rand.Range(-range, range);
         float y = own.Y + Rand.Range(0f, range);
         var copy = Instantiate(Template, new Vector3(x, y, own.Z), Quaternion.Identity);
-        var e = copy.Transform.EulerAngles;
-        // Pickups are built lying back a quarter turn about x; their pictures stand up again inside.
-        copy.Transform.EulerAngles = new Vector3(-90f, e.Y, e.Z);
+        Spawned.LieBack(copy);
         copy.SendMessage(Messages.AddForces, Gravity);
         copy.SendMessage(Messages.AddOption, new Vector3(BonusFirstWait, BonusWait, 0f));
     }

@@ -14,7 +14,9 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         "bonus", "coin", "time", "turbo",
         "enemy_die_1", "enemy_die_2", "enemy_die_3", "enemy_die_big", "enemy_grounded_1", "enemy_grounded_2",
         "tooth_shoot", "rocket_shoot", "bomb_explode", "enemy_kick", "laser", "piston", "splash", "pig_run", "frog_jump",
-        "piston_up", "piston_down", "steam", "laser_charge", "gate_open", "ice_rock", "fan_loop", "swish",
+        "piston_up", "piston_down", "steam", "laser_charge", "gate_open", "ice_rock", "fan_loop", "swish", "side_launch",
+        "crow_caw", "dropping_splat", "gas_puff", "roller_thud", "roller_drop", "roller_break", "thunder", "wasp_buzz",
+        "burr_pop", "shark_chomp", "lamp_break", "alarm",
         "win", "lose", "gameover", "medal",
         .. Music,
     ];
@@ -50,7 +52,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(x.Length / 44100f, clip.Length);
-        Assert.Equal(name == "gust_loop" || name == "pig_run" || name == "fan_loop" || Music.Contains(name), clip.Loop);
+        Assert.Equal(name is "gust_loop" or "pig_run" or "fan_loop" or "wasp_buzz" || Music.Contains(name), clip.Loop);
         var (shortest, longest) = name switch
         {
             "gust_loop" => (1.5f, 2.5f),
@@ -75,8 +77,9 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         {
             Assert.InRange(Math.Abs(x[0]), 0f, 1e-3f);
             Assert.InRange(Math.Abs(x[^1]), 0f, 1e-3f);
-            // The fade is short: the sound itself must be under way within the first 50 ms.
-            Assert.True(Signal.Active(x).Start < 44100 / 20, $"{name} starts late");
+            // The fade is short: the sound itself (a swell too) must be under way within the first 50 ms.
+            double opening = Signal.Rms(x.AsSpan(0, Math.Min(x.Length, 44100 / 20)));
+            Assert.True(opening > 0.01 * Signal.Peak(x), $"{name} starts late: its first 50 ms are {20 * Math.Log10(opening / Signal.Peak(x)):F0} dB under its peak");
             return;
         }
         double step = Signal.RmsStep(x);

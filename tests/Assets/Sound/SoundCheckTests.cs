@@ -131,10 +131,32 @@ public sealed class SoundCheckTests : IClassFixture<SoundCheckTests.Figures>
     }
 
     [Fact]
+    public void A_spiky_pop_is_shaved_no_more_than_the_limit_allows_and_keeps_its_decay()
+    {
+        // A 10 ms crack over a 40 ms body: far spikier than its role's ceiling and target allow.
+        var x = new float[22050];
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = i / 44100.0;
+            x[i] = (float)(Math.Exp(-t / 0.004) * Math.Sin(2 * Math.PI * 3000 * t) + 0.2 * Math.Exp(-t / 0.04) * Math.Sin(2 * Math.PI * 200 * t));
+        }
+        static double Db(ReadOnlySpan<float> span) => 20 * Math.Log10(Signal.Rms(span));
+        double fallBefore = Db(x.AsSpan(0, 441)) - Db(x.AsSpan(3528, 441));
+        var shot = Mastering.Finish(new SynthClip("fixture_pop", x, loop: false), SoundRole.Burst);
+        var y = shot.Samples;
+        Assert.InRange(shot.LimitedDb, 0.5, Mastering.MaxLimitDb + 0.01);
+        Assert.InRange(Signal.Peak(y), 0f, (float)Math.Pow(10, RoleLevels.EffectCeilingDb / 20) * 1.0001f);
+        // 80 ms on it has still fallen well away from its start: shaved, not squashed into a drone.
+        double fallAfter = Db(y.AsSpan(0, 441)) - Db(y.AsSpan(3528, 441));
+        Assert.True(fallAfter > fallBefore - Mastering.MaxLimitDb - 1, $"fell {fallAfter:F1} dB over 80 ms, {fallBefore:F1} dB as made");
+        Assert.True(fallAfter > 10, $"fell only {fallAfter:F1} dB over 80 ms");
+    }
+
+    [Fact]
     public void The_worst_overlap_counts_the_first_source_once_and_leaves_out_menu_sounds()
     {
         static ClipFigures F(string name, SoundRole role, double peakDb) =>
-            new(name, role, false, 1, peakDb, 0, -100, 1, 0, -20, -20, null, null);
+            new(name, role, false, 1, peakDb, 0, 0, -100, 1, 0, -20, -20, null, null);
         var figures = new[]
         {
             F("coin", SoundRole.Pickup, -6), F("enemy_die_1", SoundRole.Burst, -6), F("enemy_die_2", SoundRole.Burst, -6),

@@ -41,8 +41,9 @@ public sealed class AllyPainter : SpritePainter
             foreach (var name in clip.Names(Sheet))
                 yield return new SpriteDef(name, w, h, 0.5f, cy / h, ArtScale.WorldPixelsPerUnit) { StorageScale = stored };
         }
-        yield return SpriteDef.World("ally/menu", MenuWidth, MenuHeight, 0.5f, MenuCentreY / MenuHeight);
-        yield return SpriteDef.World("ally/menu_lids", MenuWidth, MenuHeight, 0.5f, MenuCentreY / MenuHeight);
+        // The menu's figure is the menu's alone; the level's visit does not need it.
+        yield return new SpriteDef("ally/menu", MenuWidth, MenuHeight, 0.5f, MenuCentreY / MenuHeight, ArtScale.WorldPixelsPerUnit) { Group = "ally/menu" };
+        yield return new SpriteDef("ally/menu_lids", MenuWidth, MenuHeight, 0.5f, MenuCentreY / MenuHeight, ArtScale.WorldPixelsPerUnit) { Group = "ally/menu" };
     }
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)

@@ -37,17 +37,20 @@ public sealed class LevelPainter : SpritePainter
 
     public override IEnumerable<SpriteDef> Describe()
     {
+        // A level shows one season: each season's backdrop, ground and bed are a group of their own, so a
+        // level makes and keeps only its own.
         foreach (var (name, _) in Looks)
         {
             // Pale and soft, the backdrop stays the same stored at three quarters of its painted half size.
             yield return new SpriteDef($"level/backdrop_{name}", (int)(BackdropWidth * BackdropScale), (int)(BackdropHeight * BackdropScale),
-                0.5f, BackdropPivotY, ArtScale.WorldPixelsPerUnit * BackdropScale) { StorageScale = 0.75f };
-            yield return SpriteDef.World($"level/ground_{name}", LevelGrounds.Width, LevelGrounds.Height, 0.5f, LevelGrounds.Surface / (float)LevelGrounds.Height);
+                0.5f, BackdropPivotY, ArtScale.WorldPixelsPerUnit * BackdropScale) { StorageScale = 0.75f, Group = $"level/{name}" };
+            yield return new SpriteDef($"level/ground_{name}", LevelGrounds.Width, LevelGrounds.Height, 0.5f, LevelGrounds.Surface / (float)LevelGrounds.Height,
+                ArtScale.WorldPixelsPerUnit) { Group = $"level/{name}" };
         }
         // Spring's bed is the plain "flowerbed"; survival keeps it too.
         yield return SpriteDef.World("level/flowerbed", FlowerBeds.Width, FlowerBeds.Height, 0.5f, 1f);
         foreach (var name in new[] { "summer", "autumn", "winter" })
-            yield return SpriteDef.World($"level/flowerbed_{name}", FlowerBeds.Width, FlowerBeds.Height, 0.5f, 1f);
+            yield return new SpriteDef($"level/flowerbed_{name}", FlowerBeds.Width, FlowerBeds.Height, 0.5f, 1f, ArtScale.WorldPixelsPerUnit) { Group = $"level/{name}" };
 
         yield return Around("level/shelf", 308, 60, ShelfPlank, ShelfPlank.MidY);
         yield return Around("level/spikes", 104, 72, SpikesFoot, SpikesFoot.Bottom);

@@ -46,8 +46,12 @@ public sealed class ShopPainter : SpritePainter
 
     // The box and the advert pieces are only ever drawn into screen rectangles, where a sprite's world
     // scale plays no part; the whole sheet keeps the world scale like every sheet outside the interface ones.
+    // The advert notice is shown wherever an advert plays, levels included: its pieces are a group of their
+    // own, so a level keeps them without the rest of the shop.
     public override IEnumerable<SpriteDef> Describe()
-        => WorldCells.Concat(InterfaceCells).Select(c => SpriteDef.World($"shop/{c.Name}", c.Width, c.Height));
+        => WorldCells.Concat(InterfaceCells).Select(c => c.Name.StartsWith("ad_", StringComparison.Ordinal)
+            ? new SpriteDef($"shop/{c.Name}", c.Width, c.Height, 0.5f, 0.5f, ArtScale.WorldPixelsPerUnit) { Group = "shop/ad" }
+            : SpriteDef.World($"shop/{c.Name}", c.Width, c.Height));
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)
     {

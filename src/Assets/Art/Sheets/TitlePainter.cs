@@ -15,7 +15,7 @@ public sealed class TitlePainter : SpritePainter
     {
         yield return SpriteDef.Interface("title/logo", LogoWidth, LogoHeight);
         // Soft shapes: kept at two thirds of the screen size and drawn stretched, it looks the same.
-        yield return new SpriteDef("title/backdrop", ScreenWidth, ScreenHeight, 0.5f, 0.5f, ArtScale.InterfacePixelsPerUnit) { StorageScale = 2f / 3f };
+        yield return new SpriteDef("title/backdrop", ScreenWidth, ScreenHeight, 0.5f, 0.5f, ArtScale.InterfacePixelsPerUnit) { StorageScale = 2f / 3f, Group = "title/backdrop" };
     }
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)

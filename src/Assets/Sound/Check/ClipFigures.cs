@@ -7,6 +7,7 @@ public sealed record ClipFigures(
     bool Loop,
     double Seconds,
     double PeakDb,
+    double LimitedDb,
     int Clipped,
     double DcDb,
     double AudibleEndSeconds,

@@ -55,7 +55,7 @@ public static class SoundCheck
         double mean = sum / x.Length;
         double end = clip.Loop ? clip.Length : AudibleEnd(x) / (double)clip.SampleRate;
         return new ClipFigures(
-            clip.Name, role, clip.Loop, clip.Length, Db(peak), clipped, Db(Math.Abs(mean)), end,
+            clip.Name, role, clip.Loop, clip.Length, Db(peak), clip.LimitedDb, clipped, Db(Math.Abs(mean)), end,
             clip.Loop ? 0 : (clip.Length - end) * 1000,
             Loudness.LoudestWindow(x, clip.SampleRate, clip.Loop), RoleLevels.ClipTarget(role), aliasDb,
             clip.Loop ? SeamSteps(x) : null);
@@ -119,17 +119,17 @@ public static class SoundCheck
     {
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        sb.AppendLine(string.Format(inv, "{0,-17} {1,-8} {2,6} {3,7} {4,4} {5,7} {6,6} {7,7} {8,7} {9,6} {10,7} {11,6}",
-            "clip", "role", "s", "peak", "clip", "DC", "tail", "loud", "target", "error", "alias", "seam"));
+        sb.AppendLine(string.Format(inv, "{0,-17} {1,-8} {2,6} {3,7} {4,5} {5,4} {6,7} {7,6} {8,7} {9,7} {10,6} {11,7} {12,6}",
+            "clip", "role", "s", "peak", "limit", "clip", "DC", "tail", "loud", "target", "error", "alias", "seam"));
         foreach (var f in figures)
         {
-            sb.AppendLine(string.Format(inv, "{0,-17} {1,-8} {2,6:F2} {3,7:F1} {4,4} {5,7:F1} {6,6:F0} {7,7:F1} {8,7:F1} {9,6:F1} {10,7} {11,6}",
-                f.Name, f.Role, f.Seconds, f.PeakDb, f.Clipped, f.DcDb, f.SilentTailMs, f.Loudness, f.Target, f.LoudnessError,
+            sb.AppendLine(string.Format(inv, "{0,-17} {1,-8} {2,6:F2} {3,7:F1} {4,5:F1} {5,4} {6,7:F1} {7,6:F0} {8,7:F1} {9,7:F1} {10,6:F1} {11,7} {12,6}",
+                f.Name, f.Role, f.Seconds, f.PeakDb, f.LimitedDb, f.Clipped, f.DcDb, f.SilentTailMs, f.Loudness, f.Target, f.LoudnessError,
                 f.AliasDb is { } a ? a.ToString("F1", inv) : "-", f.SeamSteps is { } s ? s.ToString("F2", inv) : "-"));
         }
         var (peak, clips) = WorstOverlap(figures);
         sb.AppendLine(string.Format(inv, "worst overlap in a level: {0:F3} of full scale ({1:F1} dBFS): {2}", peak, Db(peak), string.Join(" + ", clips)));
-        sb.AppendLine("peak/DC dBFS; tail ms after the last sample at " + AudibleDb.ToString(inv) + " dBFS; loud = loudest 100 ms, K-weighted, LUFS, as made;"
+        sb.AppendLine("peak/DC dBFS; limit = dB the finishing limiter took off the highest peak; tail ms after the last sample at " + AudibleDb.ToString(inv) + " dBFS; loud = loudest 100 ms, K-weighted, LUFS, as made;"
             + " target = the role's, as made (music is played at " + RoleLevels.MusicVolume.ToString(inv) + "); alias dB against the tones made at "
             + Oversample + "x the rate; seam = loop joint in typical steps");
         return sb.ToString();
