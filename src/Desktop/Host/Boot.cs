@@ -136,14 +136,14 @@ public sealed class Boot
     public static ClipLibrary LoadClips(string contentDir)
     {
         string dir = Path.Combine(contentDir, "clips");
-        return Directory.Exists(dir) ? ClipLibrary.LoadFolder(dir) : ClipLibrary.Empty;
+        return Directory.Exists(dir) ? ClipTableReader.LoadFolder(dir) : ClipLibrary.Empty;
     }
 
     /// <summary>The keyframed clips of content/animations (none if the folder is absent).</summary>
     public static AnimationLibrary LoadAnimations(string contentDir)
     {
         string dir = Path.Combine(contentDir, "animations");
-        return Directory.Exists(dir) ? AnimationLibrary.LoadFolder(dir) : AnimationLibrary.Empty;
+        return Directory.Exists(dir) ? AnimationReader.LoadFolder(dir) : AnimationLibrary.Empty;
     }
 
     /// <summary>Name checks for content: a sprite the art describes, a sound the bank makes, a clip in the tables.</summary>

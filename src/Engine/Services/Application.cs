@@ -39,12 +39,16 @@ public static class Application
     /// <summary>The program is asked to end from outside the game (a signal, the host): never refused.</summary>
     public static void QuitFromOutside() => QuitRequested = true;
 
-    /// <summary>Prints "level end: OUTCOME score=… stars=… coins=…", the line soak runs and acceptance checks read.</summary>
-    public static void ReportLevelEnd(string outcome, int score, int stars, int coins)
+    /// <summary>
+    /// Prints "level end: OUTCOME score=… stars=… coins=…", the line soak runs and acceptance checks read;
+    /// <paramref name="more"/> (further "name=value" fields) follows after a space.
+    /// </summary>
+    public static void ReportLevelEnd(string outcome, int score, int stars, int coins, string? more = null)
     {
         if (outcome is not ("won" or "lost" or "gameover"))
             throw new ArgumentException($"level outcome '{outcome}' is not one of won, lost, gameover", nameof(outcome));
         string line = $"level end: {outcome} score={score} stars={stars} coins={coins}";
+        if (!string.IsNullOrEmpty(more)) line += " " + more;
         if (Output != null) Output(line);
         else if (GameRun.HasCurrent) GameRun.Current.Log(line);
         else Console.WriteLine(line);

@@ -76,11 +76,17 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public UiText? _gameoverCoinText;
     public GameObject? _gameoverNextLevelButton;
     public GameObject? _gameoverNewRecord;
+    /// <summary>Survival game-over panel: how long the player lasted, and the medal of this run with its name.</summary>
+    public UiText? _gameoverTimeText;
+    public UiImage? _gameoverMedal;
+    public UiText? _gameoverMedalText;
 
     // Survival pop-ups
     public GameObject? _nextLevelAvailableIcon;
     /// <summary>Medal pop-ups by medal number 1 to 6 (entry 0 is not used).</summary>
     public UiImage?[] _medals = [];
+    /// <summary>The play panel's row of medals won in this run, by medal number; each stays once won.</summary>
+    public UiImage?[] _medalRow = [];
 
     /// <summary>The player's puff particles, copied under the body when the player starts.</summary>
     public GameObject? PuffTemplate;
@@ -191,6 +197,10 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_winNewRecord, false);
         Show(_gameoverNewRecord, false);
         foreach (var m in _medals) Show(m, false);
+        foreach (var m in _medalRow) Show(m, false);
+        Show(_gameoverMedal, false);
+        SetText(_gameoverTimeText, "");
+        SetText(_gameoverMedalText, "");
         SetText(_winCoinText, "");
         SetText(_gameoverCoinText, "");
         SetText(_gameTime, "");
@@ -446,7 +456,9 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         if (gm == null) yield break;
         Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
-        Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin);
+        var (survived, medal) = ShowSurvivalRun();
+        Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin,
+            $"time={SurvivalControler.ClockText(survived / 60, survived % 60)} medal={SurvivalControler.MedalName(medal)}");
         yield return new WaitForSeconds(0.5f);
         if (_oldScore < gm.Score)
         {
@@ -534,6 +546,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     {
         var image = At(_medals, medal);
         if (image != null) StartCoroutine(MedalPopUp(image));
+        Show(At(_medalRow, medal), true);
     }
 
     private static IEnumerator MedalPopUp(UiImage image)
@@ -552,11 +565,43 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         image.GameObject.SetActive(false);
     }
 
-    /// <summary>The score text flashes towards red for 20 frames.</summary>
+    /// <summary>
+    /// The score text flashes towards red for 20 frames when a drop is paid for. It is the play panel's
+    /// score that flashes: the game-over panel's is hidden while drops happen, so a flash there is never seen.
+    /// </summary>
     public void SurvivalScoreEffect()
     {
-        if (_gameoverScoreText != null) StartCoroutine(ScoreFlash(_gameoverScoreText));
+        if (_playScoreText != null) StartCoroutine(ScoreFlash(_playScoreText));
     }
+
+    /// <summary>The game-over panel's time survived and medal of this run, from the survival director.</summary>
+    private (int Seconds, int Medal) ShowSurvivalRun()
+    {
+        var director = GameObject.Find(ObjectNames.SurvaivalControler)?.GetComponent<SurvivalControler>();
+        int survived = director?.SecondsSurvived ?? 0, medal = director?.Medal ?? 0;
+        SetText(_gameoverTimeText, SurvivalControler.ClockText(survived / 60, survived % 60));
+        SetText(_gameoverMedalText, MedalTitle(medal));
+        if (_gameoverMedal != null && medal > 0)
+        {
+            _gameoverMedal.Sprite = MedalSprite(medal);
+            Show(_gameoverMedal, true);
+        }
+        return (survived, medal);
+    }
+
+    public static string MedalSprite(int medal) => "ui/medal_" + medal.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the end panel calls a medal.</summary>
+    public static string MedalTitle(int medal) => medal switch
+    {
+        1 => "Bronze medal",
+        2 => "Silver medal",
+        3 => "Gold medal",
+        4 => "Second gold medal",
+        5 => "Third gold medal",
+        6 => "Platinum medal",
+        _ => "No medal this time",
+    };
 
     private static IEnumerator ScoreFlash(UiText text)
     {

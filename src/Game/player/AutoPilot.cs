@@ -18,7 +18,7 @@ namespace GustGarden.Game.player;
 /// another balloon above it bursts; when nothing is pressing it picks such a pair on purpose. It plays
 /// through the same pointer a person uses, so it exercises the real controls.
 /// </summary>
-public class AutoPilot : Behaviour, IInputSource
+public partial class AutoPilot : Behaviour, IInputSource
 {
     /// <summary>Balloons higher than this are left to drift; the gust only reaches so far.</summary>
     public float ThreatHeight = 3.6f;
@@ -201,7 +201,7 @@ public class AutoPilot : Behaviour, IInputSource
     private bool InPlay(GameObject balloon)
     {
         var p = balloon.Transform.Position;
-        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon);
+        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !Perched(balloon);
     }
 
     private static bool IsDying(GameObject balloon) => balloon.GetComponent<Enemy1>() is { Die: true };
@@ -233,7 +233,7 @@ public class AutoPilot : Behaviour, IInputSource
 
     private void Press(float x, Vector3 at)
     {
-        _aim = new Vector3(Math.Clamp(x, -PointerLimit, PointerLimit), at.Y, at.Z);
+        _aim = new Vector3(KeepClear(Math.Clamp(x, -PointerLimit, PointerLimit)), at.Y, at.Z);
         _hold = true;
     }
 

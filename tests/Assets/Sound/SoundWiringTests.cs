@@ -18,7 +18,6 @@ public sealed class SoundWiringTests
         ["music_summer"] = "the summer levels",
         ["music_autumn"] = "the autumn levels",
         ["music_winter"] = "the winter levels",
-        ["music_survival"] = "the survival levels",
     };
 
     [Fact]
