@@ -16,20 +16,20 @@ public class LockedFeedback : Behaviour
 
     public AudioClip? RefuseSND;
 
-    private static LockedFeedback? _current;
+    internal static LockedFeedback? Current;
     private readonly HashSet<Transform> _shaking = new();
 
-    protected override void Start() => _current = this;
+    protected override void Start() => Current = this;
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        if (Current == this) Current = null;
     }
 
     /// <summary>Shakes <paramref name="button"/> and plays the refusal; a button already shaking is not shaken twice.</summary>
     public static void Refuse(Behaviour button)
     {
-        var me = _current;
+        var me = Current;
         if (me == null || me.IsDestroyed) return;
         if (me.RefuseSND != null) AudioSource.PlayClipAtPoint(me.RefuseSND, button.Transform.Position);
         if (me._shaking.Add(button.Transform)) me.StartCoroutine(me.Shake(button.Transform));
