@@ -11,6 +11,7 @@ using GustGarden.Engine.UI;
 using GustGarden.Game.core;
 using GustGarden.Game.player;
 using GustGarden.Game.shop;
+using GustGarden.Game.spawning;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.level;
@@ -51,6 +52,9 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public UiText? _timePowerupText;
     public UiText? _tornadoPowerupText;
     public UiImage? _gameVoiceButton;
+    /// <summary>The bar under the score that drains as the level's waves run out (campaign levels only).</summary>
+    public GameObject? _levelProgress;
+    public UiImage? _levelProgressFill;
 
     // Win panel
     public UiImage? _star1;
@@ -116,6 +120,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     private (int Time, int Tornado, int Fan) _shownEndStock = (int.MinValue, 0, 0);
 
     private static GameRun Run => GameRun.Current;
+    private float _wavesEnd;
 
     protected override void Awake()
     {
@@ -175,6 +180,15 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_playPanel, true);
         _gameStart = true;
         SetAudio();
+        _wavesEnd = gm is { Survival: false } ? LevelSchedule.WavesEnd(Run) : 0f;
+        Show(_levelProgress, _wavesEnd > 0f);
+        ShowProgress(gm);
+    }
+
+    private void ShowProgress(GameManager? gm)
+    {
+        if (_wavesEnd <= 0f || _levelProgressFill == null || gm == null) return;
+        _levelProgressFill.FillAmount = LevelSchedule.Left(_wavesEnd, Time.TimeSinceLevelLoad, gm.GeneratFinal);
     }
 
     public void GameStartTraining(int levelNumber)
@@ -193,6 +207,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_winPanel, false);
         Show(_losePanel, false);
         Show(_gameoverPanel, false);
+        Show(_levelProgress, false);
+        _wavesEnd = 0f;
         Show(_star1, false);
         Show(_star2, false);
         Show(_star3, false);
@@ -239,6 +255,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     {
         var store = Run.Store;
         KeysOnPanels(GameManager.Instance);
+        ShowProgress(GameManager.Instance);
         if (_gameStart)
         {
             if (PanelKeys.PausePressed())
@@ -279,7 +296,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
             : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
         if (panel != null)
         {
-            PanelKeys.Navigate(panel, panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null);
+            // Enter goes on: to the next level where there is one, else plays again (the pause panel resumes).
+            var next = panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null;
+            var preferred = next is { ActiveInHierarchy: true } ? next
+                : panel.Transform.Find(panel == _pausePanel ? "Window/ResumeButton" : "Window/RestartButton")?.GameObject;
+            PanelKeys.Navigate(panel, preferred);
             return;
         }
         PanelKeys.ClearFocus();
@@ -431,6 +452,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         if (!gm.isTraining && _oldScore < gm.Score)
         {
             Show(_winNewRecord, true);
+            // The badge says this run is the new best, so the best shown beside it is this score.
+            SetText(_winBestScoreText, gm.Score);
             PlayOnce(_newRecordAudio);
         }
     }
@@ -465,6 +488,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         if (_oldScore < gm.Score)
         {
             Show(_gameoverNewRecord, true);
+            SetText(_gameoverBestScoreText, gm.Score);
             PlayOnce(_newRecordAudio);
         }
     }
