@@ -12,6 +12,7 @@ using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Services;
 using GustGarden.Engine.Storage;
+using GustGarden.Game.core;
 
 namespace GustGarden.Desktop.Host;
 
@@ -212,6 +213,7 @@ public sealed class Boot
         run.Render.Animations = animations;
         foreach (var c in sounds) run.Audio.Clips.Register(c.Name, c.Length, c.Loop);
         run.Scenes.SceneLoaded += s => run.Log($"scene loaded: {s.Index} {s.Name}{loadNote?.Invoke(s)}");
+        GameHooks.Install(run);
         content.RegisterScenes(run);
         return run;
     }

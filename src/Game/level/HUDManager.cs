@@ -432,7 +432,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
         int lit = StarsFor(gm);
-        Application.ReportLevelEnd("won", gm.Score, lit, gm.LevelCoin);
+        LevelEndLine.Report("won", gm.Score, lit, gm.LevelCoin);
         yield return new WaitForSeconds(1f);
         Show(_star1, true);
         yield return new WaitForSeconds(0.2f);
@@ -466,7 +466,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_losePanel, true);
         PlayOnce(_loseAudio);
         MuteLevel();
-        if (gm != null) Application.ReportLevelEnd("lost", gm.Score, 0, gm.LevelCoin);
+        if (gm != null) LevelEndLine.Report("lost", gm.Score, 0, gm.LevelCoin);
     }
 
     public IEnumerator GameOverMenu()
@@ -482,7 +482,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
         var (survived, medal) = ShowSurvivalRun();
-        Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin,
+        LevelEndLine.Report("gameover", gm.Score, 0, gm.LevelCoin,
             $"time={SurvivalControler.ClockText(survived / 60, survived % 60)} medal={SurvivalControler.MedalName(medal)}");
         yield return new WaitForSeconds(0.5f);
         if (_oldScore < gm.Score)
