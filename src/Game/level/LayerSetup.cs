@@ -10,7 +10,7 @@ namespace GustGarden.Game.level;
 /// </summary>
 public class LayerSetup : Behaviour
 {
-    public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, HazardParts = 21, Pointer = 31;
+    public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, HazardParts = 23, Pointer = 31;
     /// <summary>The volumes through which small enemies feel their neighbours: they meet enemy bodies only.</summary>
     public const int Senses = 16;
     /// <summary>What the shooting enemies fire: it meets the player, the shield, the level and the flowers, never an enemy.</summary>
