@@ -46,7 +46,7 @@ public sealed class Session
         {
             // The monkey lives across scene loads and never ends the program itself.
             Application.RefuseGameQuit = true;
-            run.Input.Pilot = new Monkey(run, Seed);
+            run.Input.Pilot = new Monkey(run, Seed) { CharacterName = ObjectNames.Player };
         }
         return run;
     }

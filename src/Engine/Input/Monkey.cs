@@ -55,6 +55,9 @@ public sealed class Monkey : IInputSource
         Begin(Gesture.Rest);
     }
 
+    /// <summary>The object whose surroundings get a share of the presses (the game names its character); none: presses fall anywhere.</summary>
+    public string? CharacterName { get; init; }
+
     /// <summary>What the monkey is doing now (for tests and the log).</summary>
     public Gesture Current => _gesture;
 
@@ -180,7 +183,7 @@ public sealed class Monkey : IInputSource
     private Vector2? NearCharacter()
     {
         var cam = Camera.Main;
-        var player = _run.Objects.Find("Player");
+        var player = CharacterName == null ? null : _run.Objects.Find(CharacterName);
         if (cam == null || player == null) return null;
         var p = player.Transform.Position;
         var world = new Vector3(p.X + _random.Range(-5f, 5f), p.Y + _random.Range(-0.5f, 3f), p.Z);
