@@ -160,17 +160,21 @@ public sealed class Monkey : IInputSource
     private Key PickKey()
     {
         float r = _random.Value;
-        if (r < 0.2f) return Key.Escape;
+        if (r < 0.1f) return Key.Escape;
         if (r < 0.7f) return DevelopmentKeys[_random.Whole(0, DevelopmentKeys.Length - 1)];
         return PlayKeys[_random.Whole(0, PlayKeys.Length - 1)];
     }
 
-    /// <summary>Somewhere to press: often something pressable, often the character, else anywhere on the picture.</summary>
+    /// <summary>
+    /// Somewhere to press: mostly the character, sometimes something pressable, else anywhere on the
+    /// picture. While time stands still (a pause or a panel) it goes for the buttons, as a person would.
+    /// </summary>
     private Vector2 Place()
     {
         float w = Screen.Width, h = Screen.Height;
         float r = _random.Value;
-        if (r < 0.4f)
+        bool stopped = _run.Clock.TimeScale == 0f;
+        if (r < (stopped ? 0.8f : 0.15f))
         {
             CollectTargets();
             if (_targets.Count > 0) return _targets[_random.Whole(0, _targets.Count - 1)];
