@@ -22,6 +22,7 @@ namespace GustGarden.Game.level;
 /// best scores and the next open level stored). One HUD lives across scene loads; its restart, menu and
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
+[OptionalLookup(ObjectNames.SurvaivalControler)]
 public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
