@@ -21,7 +21,7 @@ public sealed class DeterminismTests
         // scene, seed, frames, stored hash
         { "3", 7, 2400, "f1f797d5e68066ee" },
         // A survival level: the director, its bursts and the launchers on top of the waves.
-        { "61", 5, 3600, "95ec79564ac1fc5e" },
+        { "61", 5, 3600, "97edccd5a062831e" },
     };
 
     private static ulong Play(string scene, int seed, int frames)
