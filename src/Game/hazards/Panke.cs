@@ -4,13 +4,14 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
 /// <summary>
 /// A fan wheel the player's gust spins up: after 11 frames of gust within <see cref="DetectRange"/> it
 /// gains speed; above 180 degrees a second its volume, flickering in height, blows balloons up and
-/// toward its middle. Left alone it runs on until its drive counter is down to 10, then slows to a stop.
+/// apart, away from its middle. Left alone it runs on until its drive counter is down to 10, then slows to a stop.
 /// </summary>
 public class Panke : ForceZone
 {
@@ -46,7 +47,7 @@ public class Panke : ForceZone
             MyCollider.Enabled = false;
             MyColliderSize = MyCollider.Size.Y;
         }
-        _Player = GameObject.Find("Player");
+        _Player = GameObject.Find(ObjectNames.Player);
         _sound = GetComponent<AudioSource>();
     }
 

@@ -11,6 +11,7 @@ using GustGarden.Engine.UI;
 using GustGarden.Game.core;
 using GustGarden.Game.player;
 using GustGarden.Game.shop;
+using GustGarden.Game.spawning;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.level;
@@ -21,6 +22,7 @@ namespace GustGarden.Game.level;
 /// best scores and the next open level stored). One HUD lives across scene loads; its restart, menu and
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
+[OptionalLookup(ObjectNames.SurvaivalControler)]
 public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
@@ -51,6 +53,9 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public UiText? _timePowerupText;
     public UiText? _tornadoPowerupText;
     public UiImage? _gameVoiceButton;
+    /// <summary>The bar under the score that drains as the level's waves run out (campaign levels only).</summary>
+    public GameObject? _levelProgress;
+    public UiImage? _levelProgressFill;
 
     // Win panel
     public UiImage? _star1;
@@ -99,6 +104,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public AudioClip? _gameoverAudio;
     /// <summary>Rings as the pop-up announcing the next survival level appears.</summary>
     public AudioClip? _unlockAudio;
+    /// <summary>Rings as a survival medal's pop-up appears.</summary>
+    public AudioClip? _medalAudio;
     public AudioSource? _audio;
 
     public int _oldScore;
@@ -114,6 +121,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     private (int Time, int Tornado, int Fan) _shownEndStock = (int.MinValue, 0, 0);
 
     private static GameRun Run => GameRun.Current;
+    private float _wavesEnd;
 
     protected override void Awake()
     {
@@ -173,6 +181,15 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_playPanel, true);
         _gameStart = true;
         SetAudio();
+        _wavesEnd = gm is { Survival: false } ? LevelSchedule.WavesEnd(Run) : 0f;
+        Show(_levelProgress, _wavesEnd > 0f);
+        ShowProgress(gm);
+    }
+
+    private void ShowProgress(GameManager? gm)
+    {
+        if (_wavesEnd <= 0f || _levelProgressFill == null || gm == null) return;
+        _levelProgressFill.FillAmount = LevelSchedule.Left(_wavesEnd, Time.TimeSinceLevelLoad, gm.GeneratFinal);
     }
 
     public void GameStartTraining(int levelNumber)
@@ -191,6 +208,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_winPanel, false);
         Show(_losePanel, false);
         Show(_gameoverPanel, false);
+        Show(_levelProgress, false);
+        _wavesEnd = 0f;
         Show(_star1, false);
         Show(_star2, false);
         Show(_star3, false);
@@ -237,6 +256,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     {
         var store = Run.Store;
         KeysOnPanels(GameManager.Instance);
+        ShowProgress(GameManager.Instance);
         if (_gameStart)
         {
             if (PanelKeys.PausePressed())
@@ -277,7 +297,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
             : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
         if (panel != null)
         {
-            PanelKeys.Navigate(panel, panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null);
+            // Enter goes on: to the next level where there is one, else plays again (the pause panel resumes).
+            var next = panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null;
+            var preferred = next is { ActiveInHierarchy: true } ? next
+                : panel.Transform.Find(panel == _pausePanel ? "Window/ResumeButton" : "Window/RestartButton")?.GameObject;
+            PanelKeys.Navigate(panel, preferred);
             return;
         }
         PanelKeys.ClearFocus();
@@ -409,7 +433,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
         int lit = StarsFor(gm);
-        Application.ReportLevelEnd("won", gm.Score, lit, gm.LevelCoin);
+        LevelEndLine.Report("won", gm.Score, lit, gm.LevelCoin);
         yield return new WaitForSeconds(1f);
         Show(_star1, true);
         yield return new WaitForSeconds(0.2f);
@@ -429,6 +453,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         if (!gm.isTraining && _oldScore < gm.Score)
         {
             Show(_winNewRecord, true);
+            // The badge says this run is the new best, so the best shown beside it is this score.
+            SetText(_winBestScoreText, gm.Score);
             PlayOnce(_newRecordAudio);
         }
     }
@@ -441,7 +467,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_losePanel, true);
         PlayOnce(_loseAudio);
         MuteLevel();
-        if (gm != null) Application.ReportLevelEnd("lost", gm.Score, 0, gm.LevelCoin);
+        if (gm != null) LevelEndLine.Report("lost", gm.Score, 0, gm.LevelCoin);
     }
 
     public IEnumerator GameOverMenu()
@@ -457,12 +483,13 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
         var (survived, medal) = ShowSurvivalRun();
-        Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin,
+        LevelEndLine.Report("gameover", gm.Score, 0, gm.LevelCoin,
             $"time={SurvivalControler.ClockText(survived / 60, survived % 60)} medal={SurvivalControler.MedalName(medal)}");
         yield return new WaitForSeconds(0.5f);
         if (_oldScore < gm.Score)
         {
             Show(_gameoverNewRecord, true);
+            SetText(_gameoverBestScoreText, gm.Score);
             PlayOnce(_newRecordAudio);
         }
     }
@@ -545,7 +572,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public void ShowMedal(int medal)
     {
         var image = At(_medals, medal);
-        if (image != null) StartCoroutine(MedalPopUp(image));
+        if (image != null)
+        {
+            StartCoroutine(MedalPopUp(image));
+            PlayOnce(_medalAudio);
+        }
         Show(At(_medalRow, medal), true);
     }
 

@@ -63,6 +63,8 @@ public partial class AutoPilot : Behaviour, IInputSource
     private Vector3 _aim;
     private GameObject? _player;
     private readonly List<GameObject> _balloons = new();
+    private readonly List<Coin> _coins = new();
+    private readonly List<BonusPickup> _pickups = new();
     private GameObject? _launched;
     private GameObject? _target;
     private GameObject? _partner;
@@ -86,6 +88,8 @@ public partial class AutoPilot : Behaviour, IInputSource
 
         // A dash is started by a fresh press far aside; let go for a frame so the next press is fresh too.
         if (_tapped) { _tapped = false; return; }
+        if (EscapeHazards(at)) { _launched = null; return; }
+        if (Dodge(at)) { _launched = null; return; }
 
         if (_launched != null)
         {
@@ -97,6 +101,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         }
 
         GameObject.FindGameObjectsWithTag(Tags.Baloon, _balloons);
+        AddOtherThreats(_balloons);
         var balloons = _balloons;
         // The balloon to fling is kept until it has been flung: switching back and forth between two
         // that land about together saves neither.
@@ -134,6 +139,9 @@ public partial class AutoPilot : Behaviour, IInputSource
             return;
         }
 
+        // A big one is held in the gust until it bursts.
+        if (IsBig(_target)) { Press(aimX, at); return; }
+
         // Under it: wait for it to sink deep into the column, unless it or another cannot wait.
         bool deep = t.Y < at.Y + LaunchDepth;
         bool hurry = LandsIn(_target, at) < 0.6f || SoonestOther(balloons, _target, at) < Spare;
@@ -151,7 +159,7 @@ public partial class AutoPilot : Behaviour, IInputSource
     /// The balloon that will land soonest, counting the walk there; with time to spare, rather one that
     /// has another above it to burst.
     /// </summary>
-    private GameObject? Choose(IReadOnlyList<GameObject> balloons, Vector3 at, out GameObject? partner)
+    private GameObject? Choose(List<GameObject> balloons, Vector3 at, out GameObject? partner)
     {
         GameObject? urgent = null, paired = null;
         partner = null;
@@ -179,18 +187,23 @@ public partial class AutoPilot : Behaviour, IInputSource
         GameObject? nearest = null;
         float best = PickupReach;
         var objects = GameRun.Current.Objects;
-        foreach (var go in objects.FindAll<Coin>().Select(c => c.GameObject).Concat(objects.FindAll<BonusPickup>().Select(b => b.GameObject)))
-        {
-            var p = go.Transform.Position;
-            float d = MathF.Abs(p.X - at.X);
-            if (p.Y > at.Y + 3f || MathF.Abs(p.X) > StandLimit + 0.5f || d >= best || LeftAlone(go)) continue;
-            best = d;
-            nearest = go;
-        }
+        objects.FindAll(_coins);
+        objects.FindAll(_pickups);
+        foreach (var c in _coins) Nearer(c.GameObject, at, ref best, ref nearest);
+        foreach (var b in _pickups) Nearer(b.GameObject, at, ref best, ref nearest);
         return nearest;
     }
 
-    private float SoonestOther(IReadOnlyList<GameObject> balloons, GameObject except, Vector3 at)
+    private void Nearer(GameObject go, Vector3 at, ref float best, ref GameObject? nearest)
+    {
+        var p = go.Transform.Position;
+        float d = MathF.Abs(p.X - at.X);
+        if (p.Y > at.Y + 3f || MathF.Abs(p.X) > StandLimit + 0.5f || d >= best || LeftAlone(go)) return;
+        best = d;
+        nearest = go;
+    }
+
+    private float SoonestOther(List<GameObject> balloons, GameObject except, Vector3 at)
     {
         float soonest = float.MaxValue;
         foreach (var balloon in balloons)
@@ -204,7 +217,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !LeftAlone(balloon);
     }
 
-    private static bool IsDying(GameObject balloon) => balloon.GetComponent<Enemy1>() is { Die: true };
+    private static bool IsDying(GameObject balloon) => EnemyDying(balloon);
 
     /// <summary>Seconds until the balloon reaches the flowers, less the time it takes to walk under it.</summary>
     private float LandsIn(GameObject balloon, Vector3 at)
@@ -219,7 +232,7 @@ public partial class AutoPilot : Behaviour, IInputSource
     }
 
     /// <summary>A balloon close enough above this one that flinging this one into it would burst it.</summary>
-    private GameObject? PartnerAbove(GameObject balloon, IReadOnlyList<GameObject> balloons)
+    private GameObject? PartnerAbove(GameObject balloon, List<GameObject> balloons)
     {
         var p = balloon.Transform.Position;
         foreach (var other in balloons)
@@ -232,6 +245,13 @@ public partial class AutoPilot : Behaviour, IInputSource
     }
 
     private void Press(float x, Vector3 at)
+    {
+        x = SteerClear(x, at, out bool release);
+        PressRaw(x, at);
+        _hold = !release;
+    }
+
+    private void PressRaw(float x, Vector3 at)
     {
         _aim = new Vector3(KeepClear(Math.Clamp(x, -PointerLimit, PointerLimit)), at.Y, at.Z);
         _hold = true;

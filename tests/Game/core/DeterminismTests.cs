@@ -19,9 +19,10 @@ public sealed class DeterminismTests
     public static TheoryData<string, int, int, string> Runs => new()
     {
         // scene, seed, frames, stored hash
-        { "3", 7, 2400, "f1f797d5e68066ee" },
-        // A survival level: the director, its bursts and the launchers on top of the waves.
-        { "61", 5, 3600, "97edccd5a062831e" },
+        { "3", 7, 2400, "4cf9a24ea75cabd5" },
+        { "61", 7, 2400, "d2ee50da31bd7ab9" }, // survival level 1
+        // Longer, so the director's first burst and the launchers are in it.
+        { "61", 5, 3600, "50723d99e3438c26" },
     };
 
     private static ulong Play(string scene, int seed, int frames)

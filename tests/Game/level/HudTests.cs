@@ -50,7 +50,8 @@ public sealed class HudTests : IDisposable
         Assert.Equal(stored, Stored("medal_star5"));
         Assert.Equal(score, Stored("scores5"));
         Assert.Equal(107, Stored("currency_quilmar"));
-        Assert.Equal(("7", score.ToString(), "0"), (Hud._winCoinText!.Text, Hud._winScoreText!.Text, Hud._winBestScoreText!.Text));
+        // A first win is a record, and the best shown beside the badge is the new one.
+        Assert.Equal(("7", score.ToString(), score.ToString()), (Hud._winCoinText!.Text, Hud._winScoreText!.Text, Hud._winBestScoreText!.Text));
         Assert.True(Shown(Hud._winNewRecord));
         Assert.True(Player.PlayerDisable);
         Assert.Contains($"level end: won score={score} stars={lit} coins=7", _rig.F.Log);
@@ -90,8 +91,10 @@ public sealed class HudTests : IDisposable
         _rig.F.StepSeconds(0.2f);
         Assert.True(Shown(Hud._star3));
         Assert.False(Shown(Hud._winNewRecord));
+        Assert.Equal("0", Hud._winBestScoreText!.Text); // the old best until the record is revealed
         _rig.F.StepSeconds(0.5f);
         Assert.True(Shown(Hud._winNewRecord));
+        Assert.Equal("4500", Hud._winBestScoreText.Text);
         Assert.Equal(1, _rig.Starts("record"));
     }
 
@@ -112,7 +115,7 @@ public sealed class HudTests : IDisposable
         Assert.Equal(countAfter, Stored("LevelCount"));
         Assert.Equal(bestAfter, Stored("scores5"));
         Assert.Equal(3, Stored("medal_star5"));
-        Assert.Equal(best.ToString(), Hud._winBestScoreText!.Text);
+        Assert.Equal((record ? score : best).ToString(), Hud._winBestScoreText!.Text);
         Assert.Equal(record, Shown(Hud._winNewRecord));
     }
 
@@ -439,6 +442,7 @@ public sealed class HudTests : IDisposable
         Hud.ShowMedal(2);
         Hud.ShowMedal(0);   // no medal 0: nothing happens
         Assert.True(Shown(medal));
+        Assert.Equal(2, _rig.Starts("medal"));
         _rig.F.StepSeconds(0.5f);
         Assert.InRange(medal.Color.A / 255f, 0.4f, 0.6f);
         Assert.True(Shown(Hud._medals[2]));
