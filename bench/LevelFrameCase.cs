@@ -44,9 +44,17 @@ public sealed class LevelFrameCase : BenchCase
     {
         _rig = new LevelRig(seed: 5);
         _run = _rig.Run;
+        _rig.Clips().FrameSizes(1.4f, 2.2f, 0.5f, 0.67f);
         var balloon = LevelRig.Template("Enemy1");
-        // The pen is on a layer no balloon bursts on.
-        (_manager, _character) = BenchArena.Build(_rig);
+
+        _rig.Layers().Camera(clips: true).Backdrop();
+        _rig.ClosedField();
+        _manager = _rig.Manager();
+        _rig.F.Spawn(ObjectNames.SoundPlayer);
+        _character = _rig.Character();
+
+        // The pen, just inside the gust volume (x -0.85..1.25, y -2.35..1.35), on a layer no balloon bursts on.
+        _rig.GustPen();
         for (int i = 0; i < Penned; i++)
             Spawn(balloon, -0.55f + 0.55f * (i % 4), -1.9f + 0.62f * (i / 4), 0.55f, penned: true);
 

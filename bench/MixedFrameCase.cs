@@ -51,8 +51,14 @@ public sealed class MixedFrameCase(bool live) : BenchCase
     {
         _rig = new LevelRig(seed: 7);
         _run = _rig.Run;
+        _rig.Clips().FrameSizes(1.4f, 2.2f, 0.5f, 0.67f);
+        _rig.Layers().Camera(clips: true).Backdrop();
+        _rig.ClosedField();
+        _manager = _rig.Manager();
+        _rig.F.Spawn(ObjectNames.SoundPlayer);
+        _character = _rig.Character();
         // The pen is on the enemies' layer: the balloons bump into it, the shots fly through it.
-        (_manager, _character) = BenchArena.Build(_rig, GustGarden.Game.level.LayerSetup.Enemies);
+        _rig.GustPen(GustGarden.Game.level.LayerSetup.Enemies);
         var basic = LevelRig.Template("Enemy1");
         for (int i = 0; i < Penned; i++)
             Spawn(basic, -0.55f + 0.55f * (i % 4), -1.9f + 0.62f * (i / 4), 0.55f, drifts: false);
