@@ -3,6 +3,7 @@ using System.Globalization;
 using GustGarden.Engine.Diagnostics;
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Rendering;
+using GustGarden.Engine.Scene;
 using GustGarden.Engine.Services;
 using Microsoft.Xna.Framework;
 
@@ -18,12 +19,15 @@ public sealed class ReplayPlayer : IInputSource
 {
     private readonly ReplayFrame[] _frames;
     private readonly Dictionary<int, ulong> _hashes;
+    private readonly HashSet<int> _held;
+    private Func<SceneInfo, bool>? _assets;
     private int _next;
     private int _lastMatch;
     private ReplayFrame _current;
 
-    private ReplayPlayer(ReplayHeader header, ReplayFrame[] frames, Dictionary<int, ulong> hashes, bool cutShort)
+    private ReplayPlayer(ReplayHeader header, ReplayFrame[] frames, Dictionary<int, ulong> hashes, HashSet<int> held, bool cutShort)
     {
+        _held = held;
         Header = header;
         _frames = frames;
         _hashes = hashes;
@@ -77,17 +81,20 @@ public sealed class ReplayPlayer : IInputSource
         string program = r.Str(), content = r.Str();
         int seed = r.I32();
         string scene = r.Str();
+        byte modes = r.U8();
+        if (modes > 3) throw r.Damaged();
         int count = r.I32();
         if (count < 0 || count > 100_000) throw r.Damaged();
         var store = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < count; i++) store[r.Str()] = r.I32();
-        return new ReplayHeader(program, content, seed, scene.Length == 0 ? null : scene, store);
+        return new ReplayHeader(program, content, seed, scene.Length == 0 ? null : scene, store, (modes & 1) != 0, (modes & 2) != 0);
     }
 
     private static ReplayPlayer ReadFrames(Reader r, ReplayHeader header)
     {
         var frames = new List<ReplayFrame>();
         var hashes = new Dictionary<int, ulong>();
+        var held = new HashSet<int>();
         var f = new ReplayFrame();
         bool ended = false;
         while (!r.AtEnd && !ended)
@@ -96,6 +103,12 @@ public sealed class ReplayPlayer : IInputSource
             try
             {
                 byte tag = r.U8();
+                if (tag == ReplayFormat.LoadHeld)
+                {
+                    if (frames.Count == 0) throw r.Damaged();
+                    held.Add(frames.Count);
+                    continue;
+                }
                 if (tag == ReplayFormat.Checkpoint || tag == ReplayFormat.End)
                 {
                     int frame = r.I32();
@@ -140,8 +153,23 @@ public sealed class ReplayPlayer : IInputSource
             }
         }
         if (ended && !r.AtEnd) throw r.Damaged();
-        return new ReplayPlayer(header, frames.ToArray(), hashes, cutShort: !ended);
+        return new ReplayPlayer(header, frames.ToArray(), hashes, held, cutShort: !ended);
     }
+
+    /// <summary>
+    /// Scene loads follow the recording: one waits on the frames it waited on then, and happens on the
+    /// frame it happened on. Whatever gate the host had (the window's art being made) is kept for
+    /// <see cref="WaitingForHost"/>.
+    /// </summary>
+    public void Gate(GameRun run)
+    {
+        _assets = run.Scenes.ReadyToLoad;
+        run.Scenes.ReadyToLoad = _ => !_held.Contains(_next + 1);
+    }
+
+    /// <summary>The next frame loads a scene whose art the host has not made yet: the host waits a frame of its own before playing it.</summary>
+    public bool WaitingForHost(GameRun run)
+        => !Finished && run.Scenes.Pending is { } scene && !_held.Contains(_next + 1) && _assets != null && !_assets(scene);
 
     /// <summary>
     /// Sets up the next frame before the host runs it: the window's focus and picture size as they were,

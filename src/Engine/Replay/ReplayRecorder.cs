@@ -42,6 +42,7 @@ public sealed class ReplayRecorder : IDisposable
                 w.Write(header.Content);
                 w.Write(header.Seed);
                 w.Write(header.Scene ?? "");
+                w.Write((byte)((header.Autoplay ? 1 : 0) | (header.Monkey ? 2 : 0)));
                 w.Write(header.Store.Count);
                 foreach (var (key, value) in header.Store.OrderBy(p => p.Key, StringComparer.Ordinal))
                 {
@@ -126,6 +127,8 @@ public sealed class ReplayRecorder : IDisposable
     {
         if (_done || _length == 0) return;
         Frames++;
+        // A load still waiting after the frame's commit was held back by the host.
+        if (run.Scenes.Pending != null) _buffer[_length++] = ReplayFormat.LoadHeld;
         if (Frames % ReplayFormat.CheckpointEvery == 0) AppendHash(ReplayFormat.Checkpoint, run);
         _file.Write(_buffer, 0, _length);
         _length = 0;
