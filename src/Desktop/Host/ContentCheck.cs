@@ -26,6 +26,8 @@ public static class ContentCheck
             return 1;
         }
         var errors = library.CheckAll().Select(e => e.ToString()).ToList();
+        // Names the code looks up that a scene cannot provide would fail only when played; say so here.
+        errors.AddRange(library.CheckLookups().Select(e => e.ToString()));
         // The game starts in build index 0 and cannot start without it.
         if (!library.HasSceneIndex(0)) errors.Insert(0, Boot.NoStartScene(contentDir));
         // A clip whose frames no painter describes would show nothing; scenes name clips, so say so here too.

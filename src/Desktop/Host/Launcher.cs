@@ -160,7 +160,11 @@ public static class Launcher
             host.Run();
             if (session.Replay != null) session.Out.WriteLine(session.Replay.Verdict);
             session.Out.WriteLine(host.Stats());
-            if (session.Options.Uncapped) session.Out.WriteLine(host.AllocationLine());
+            if (session.Options.Uncapped)
+            {
+                session.Out.WriteLine(host.DrawLine());
+                session.Out.WriteLine(host.AllocationLine());
+            }
             session.Out.WriteLine(host.Summary());
             return host.ExitCode;
         }

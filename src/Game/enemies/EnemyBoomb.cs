@@ -13,6 +13,7 @@ namespace GustGarden.Game.enemies;
 /// director on "SurvaivalControler": "Medals", then the phases its flags name ("StartFaz2" when it names
 /// none). Only the gust's burst scores.
 /// </summary>
+[OptionalLookup(ObjectNames.SurvaivalControler)]
 public class EnemyBoomb : BigEnemy
 {
     /// <summary>Radius of the blast as it starts; it then grows by 6 % a frame with the object.</summary>

@@ -22,6 +22,7 @@ namespace GustGarden.Game.level;
 /// best scores and the next open level stored). One HUD lives across scene loads; its restart, menu and
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
+[OptionalLookup(ObjectNames.SurvaivalControler)]
 public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
@@ -103,6 +104,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public AudioClip? _gameoverAudio;
     /// <summary>Rings as the pop-up announcing the next survival level appears.</summary>
     public AudioClip? _unlockAudio;
+    /// <summary>Rings as a survival medal's pop-up appears.</summary>
+    public AudioClip? _medalAudio;
     public AudioSource? _audio;
 
     public int _oldScore;
@@ -569,7 +572,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public void ShowMedal(int medal)
     {
         var image = At(_medals, medal);
-        if (image != null) StartCoroutine(MedalPopUp(image));
+        if (image != null)
+        {
+            StartCoroutine(MedalPopUp(image));
+            PlayOnce(_medalAudio);
+        }
         Show(At(_medalRow, medal), true);
     }
 

@@ -88,6 +88,8 @@ public partial class AutoPilot : Behaviour, IInputSource
 
         // A dash is started by a fresh press far aside; let go for a frame so the next press is fresh too.
         if (_tapped) { _tapped = false; return; }
+        if (EscapeHazards(at)) { _launched = null; return; }
+        if (Dodge(at)) { _launched = null; return; }
 
         if (_launched != null)
         {
@@ -99,6 +101,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         }
 
         GameObject.FindGameObjectsWithTag(Tags.Baloon, _balloons);
+        AddOtherThreats(_balloons);
         var balloons = _balloons;
         // The balloon to fling is kept until it has been flung: switching back and forth between two
         // that land about together saves neither.
@@ -135,6 +138,9 @@ public partial class AutoPilot : Behaviour, IInputSource
             Press(aimX + MathF.Sign(off) * (BlowReach + 0.3f), at);
             return;
         }
+
+        // A big one is held in the gust until it bursts.
+        if (IsBig(_target)) { Press(aimX, at); return; }
 
         // Under it: wait for it to sink deep into the column, unless it or another cannot wait.
         bool deep = t.Y < at.Y + LaunchDepth;
@@ -211,7 +217,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !Perched(balloon);
     }
 
-    private static bool IsDying(GameObject balloon) => balloon.GetComponent<Enemy1>() is { Die: true };
+    private static bool IsDying(GameObject balloon) => EnemyDying(balloon);
 
     /// <summary>Seconds until the balloon reaches the flowers, less the time it takes to walk under it.</summary>
     private float LandsIn(GameObject balloon, Vector3 at)
@@ -239,6 +245,13 @@ public partial class AutoPilot : Behaviour, IInputSource
     }
 
     private void Press(float x, Vector3 at)
+    {
+        x = SteerClear(x, at, out bool release);
+        PressRaw(x, at);
+        _hold = !release;
+    }
+
+    private void PressRaw(float x, Vector3 at)
     {
         _aim = new Vector3(KeepClear(Math.Clamp(x, -PointerLimit, PointerLimit)), at.Y, at.Z);
         _hold = true;
