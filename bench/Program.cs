@@ -21,6 +21,7 @@ var cases = new BenchCase[]
     new LevelFrameCase(),
     new MixedFrameCase(live: false),
     new MixedFrameCase(live: true),
+    new SurvivalFrameCase(),
     new MenuFrameCase(),
     new PlaygroundPlayCase(),
     new HazardsFrameCase(),
