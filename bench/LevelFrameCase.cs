@@ -89,14 +89,16 @@ public sealed class LevelFrameCase : BenchCase
         if (!penned) _drifters.Add(copy.GetComponent<Rigidbody>()!);
     }
 
+    public override void WarmedUp()
+    {
+        var w = _run.Physics;
+        _solverBytes0 = w.Stats.SolverBytes; _solverTicks0 = w.Stats.SolverTicks; _ownTicks0 = w.Stats.OwnTicks; _steps0 = w.Stats.Steps;
+        _collections0 = GC.CollectionCount(0);
+    }
+
     public override void Frame()
     {
-        if (_frame++ == Warmup)
-        {
-            var w = _run.Physics;
-            _solverBytes0 = w.Stats.SolverBytes; _solverTicks0 = w.Stats.SolverTicks; _ownTicks0 = w.Stats.OwnTicks; _steps0 = w.Stats.Steps;
-            _collections0 = GC.CollectionCount(0);
-        }
+        _frame++;
         _run.Frame(1f / 60f);
         // Drifters that reached the flowers' height go back above the field.
         for (int i = 0; i < _drifters.Count; i++)

@@ -9,9 +9,24 @@ public abstract class BenchCase : IDisposable
 {
     public abstract string Name { get; }
     public virtual int Frames => 2000;
+    /// <summary>Fewest warm-up frames; the warm-up also lasts at least <see cref="WarmupTime"/>.</summary>
     public virtual int Warmup => 300;
+    /// <summary>
+    /// Long enough for the runtime's tiered compiler to have recompiled the hot code with its
+    /// optimisations (it waits for a quiet moment and counts calls), so the figures leave the JIT out.
+    /// </summary>
+    public virtual TimeSpan WarmupTime => TimeSpan.FromSeconds(2.5);
+    /// <summary>Whether the warm-up is over: the counted frames have begun.</summary>
+    protected bool Measuring { get; private set; }
     public abstract void Setup();
     public abstract void Frame();
+    /// <summary>Called once the warm-up is over, before the first counted frame: take baselines here.</summary>
+    public virtual void WarmedUp() { }
+    internal void BeginMeasuring()
+    {
+        Measuring = true;
+        WarmedUp();
+    }
     public virtual string Note(BenchResult r) => "";
     public virtual void Dispose() { }
 }
@@ -23,7 +38,9 @@ public static class Measure
         c.Setup();
         try
         {
-            for (int i = 0; i < c.Warmup; i++) c.Frame();
+            long warmStart = Stopwatch.GetTimestamp();
+            for (int i = 0; i < c.Warmup || Stopwatch.GetElapsedTime(warmStart) < c.WarmupTime; i++) c.Frame();
+            c.BeginMeasuring();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var times = new double[c.Frames];

@@ -73,13 +73,14 @@ public sealed class PhysicsCase : BenchCase
         return go;
     }
 
+    public override void WarmedUp()
+    {
+        var w = _run.Physics;
+        _solver0 = w.Stats.SolverTicks; _own0 = w.Stats.OwnTicks; _bytes0 = w.Stats.SolverBytes; _steps0 = w.Stats.Steps;
+    }
+
     public override void Frame()
     {
-        if (_frame == Warmup)
-        {
-            var w = _run.Physics;
-            _solver0 = w.Stats.SolverTicks; _own0 = w.Stats.OwnTicks; _bytes0 = w.Stats.SolverBytes; _steps0 = w.Stats.Steps;
-        }
         _frame++;
         float sway = MathF.Sin(_frame * 0.05f) * 0.03f;
         for (int i = 0; i < _zones.Count; i++) _zones[i].Position += new Vector3(i % 2 == 0 ? sway : -sway, 0, 0);
@@ -90,7 +91,7 @@ public sealed class PhysicsCase : BenchCase
         int stepsBefore = world.Stats.Steps;
         _run.Frame(1f / 60f);
         // Frames with exactly one step give per-step samples; their medians shrug off a busy machine.
-        if (_frame > Warmup && world.Stats.Steps - stepsBefore == 1 && _samples < _solverSamples.Length)
+        if (Measuring && world.Stats.Steps - stepsBefore == 1 && _samples < _solverSamples.Length)
         {
             _solverSamples[_samples] = world.Stats.SolverTicks - solverBefore;
             _ownSamples[_samples] = world.Stats.OwnTicks - ownBefore;

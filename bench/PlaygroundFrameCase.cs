@@ -26,7 +26,6 @@ public sealed class PlaygroundFrameCase : BenchCase
     private LevelRig _rig = null!;
     private GameRun _run = null!;
     private Character _character = null!;
-    private int _frame;
     private long _solverBytes0;
 
     public override string Name => "playground frame, gust held, 30 balloons";
@@ -56,11 +55,9 @@ public sealed class PlaygroundFrameCase : BenchCase
         _rig.HoldOnCharacter(_character);
     }
 
-    public override void Frame()
-    {
-        if (_frame++ == Warmup) _solverBytes0 = _run.Physics.Stats.SolverBytes;
-        _run.Frame(1f / 60f);
-    }
+    public override void WarmedUp() => _solverBytes0 = _run.Physics.Stats.SolverBytes;
+
+    public override void Frame() => _run.Frame(1f / 60f);
 
     public override string Note(BenchResult r)
     {

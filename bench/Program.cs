@@ -19,6 +19,8 @@ var cases = new BenchCase[]
     new PhysicsCase(),
     new PlaygroundFrameCase(),
     new LevelFrameCase(),
+    new MenuFrameCase(),
+    new PlaygroundPlayCase(),
 };
 Console.WriteLine($"{"case",-44} {"median µs",10} {"p99 µs",10} {"bytes/frame",12}  note");
 foreach (var c in cases)

@@ -38,8 +38,8 @@ public sealed class LevelRig : IDisposable
     /// <summary>The camera sees x ±7.1, y ±4: the field of a level.</summary>
     public const float CameraSize = 4f;
 
-    private static readonly Lazy<ClipLibrary> SharedClips = new(() => ClipLibrary.LoadFolder(Path.Combine(ContentFolder, "clips")));
-    private static readonly Lazy<AnimationLibrary> SharedAnimations = new(() => AnimationLibrary.LoadFolder(Path.Combine(ContentFolder, "animations")));
+    private static readonly Lazy<ClipLibrary> SharedClips = new(() => ClipTableReader.LoadFolder(Path.Combine(ContentFolder, "clips")));
+    private static readonly Lazy<AnimationLibrary> SharedAnimations = new(() => AnimationReader.LoadFolder(Path.Combine(ContentFolder, "animations")));
     private static readonly Lazy<ContentLibrary> SharedContent = new(() =>
         ContentLibrary.Load(ContentFolder, [typeof(GameRun).Assembly, typeof(GameManager).Assembly], new ContentOptions()));
 

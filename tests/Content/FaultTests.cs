@@ -84,6 +84,34 @@ public class FaultTests
             "content/scenes/menu.json: object \"Menu/PlayButton\", field \"Value\": an override without \"component\" sets only tag, layer, active, position, rotation, scale"
         },
         {
+            Menu("""{ "name": "PlayButton", "position": [1e39, 0] }"""),
+            "content/scenes/menu.json: object \"Menu/PlayButton\", field \"position\": 1e39 is too large for a number (a float goes to about 3.4e38)"
+        },
+        {
+            Menu("""{ "name": "PlayButton", "rotation": -1e39 }"""),
+            "content/scenes/menu.json: object \"Menu/PlayButton\", field \"rotation\": -1e39 is too large for a number (a float goes to about 3.4e38)"
+        },
+        {
+            Menu("""{ "name": "PlayButton", "scale": [1, 1e39, 1] }"""),
+            "content/scenes/menu.json: object \"Menu/PlayButton\", field \"scale\": 1e39 is too large for a number (a float goes to about 3.4e38)"
+        },
+        {
+            Menu("""{ "name": "PlayButton", "scale": 1e400 }"""),
+            "content/scenes/menu.json: object \"Menu/PlayButton\", field \"scale\": 1e400 is too large for a number (a float goes to about 3.4e38)"
+        },
+        {
+            Menu(Button("""{ "type": "Holder", "Speed": 1e38 }""")),
+            "content/scenes/menu.json: object \"Menu/PlayButton\", component Holder, field \"Speed\": 1e38 is beyond what the game's physics handles (numbers go from -1e9 to 1e9)"
+        },
+        {
+            Menu(Button("""{ "type": "Holder", "Ratio": -2e9 }""")),
+            "content/scenes/menu.json: object \"Menu/PlayButton\", component Holder, field \"Ratio\": -2e9 is beyond what the game's physics handles (numbers go from -1e9 to 1e9)"
+        },
+        {
+            Menu(Button("""{ "type": "Holder", "Where": [0, 1e38, 0] }""")),
+            "content/scenes/menu.json: object \"Menu/PlayButton\", component Holder, field \"Where\": 1e38 is beyond what the game's physics handles (numbers go from -1e9 to 1e9)"
+        },
+        {
             """{ "scene": "Menu", "objects": [], "music": "x" }""",
             "content/scenes/menu.json: field \"music\": unknown key; this file takes scene, index, base, objects, overrides\n"
             + "content/scenes/menu.json: field \"index\": missing: every scene has a build index"
@@ -183,5 +211,30 @@ public class FaultTests
         using var folder = new ContentFolder();
         var lib = ContentLibrary.Load(folder.Path, new[] { typeof(GameRun).Assembly, Assembly.Load("GustGarden.Game") });
         Assert.Empty(lib.CheckAll());
+    }
+
+    public static TheoryData<string, string> NotUtf8 => new()
+    {
+        // A bad byte inside a component's value: the object and the field are named.
+        { "{ \"name\": \"PlayButton\", \"components\": [ { \"type\": \"Holder\", \"Label\": \"caf\xE9\" } ] }",
+          "content/scenes/menu.json: line 1, position 150, object \"Menu/PlayButton\", field \"Label\": is not UTF-8 text: byte 0xE9 is not part of a character (save the file as UTF-8)" },
+        // Outside any string the file is not JSON either; the line and position say where.
+        { "{ \"name\": \"PlayButton\" } \xFF",
+          "content/scenes/menu.json: line 1, position 102: is not UTF-8 text: byte 0xFF is not part of a character (save the file as UTF-8)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUtf8))]
+    public void Bytes_that_are_not_UTF8_are_one_fault_naming_where_they_are(string objects, string expected)
+    {
+        using var folder = new ContentFolder();
+        // The test's text is Latin-1 on purpose: each char below 256 becomes that one byte.
+        var bytes = System.Text.Encoding.Latin1.GetBytes(Menu(objects));
+        folder.Write("scenes/menu.json", "");
+        File.WriteAllBytes(System.IO.Path.Combine(folder.Path, "scenes", "menu.json"), bytes);
+        var lib = folder.Load();
+        Assert.Equal(expected, string.Join("\n", lib.CheckAll()));
+        // A run starts only on content without load faults, and this one is among them.
+        Assert.Equal(expected, Assert.Single(lib.LoadErrors).ToString());
     }
 }

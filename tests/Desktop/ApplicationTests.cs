@@ -1,4 +1,5 @@
 using GustGarden.Engine.Services;
+using GustGarden.Game.level;
 
 namespace GustGarden.Tests.Desktop;
 
@@ -40,7 +41,7 @@ public sealed class ApplicationTests
     public void A_level_end_is_one_line_in_the_run_log(string outcome, int score, int stars, int coins)
     {
         using var fx = new EngineFixture();
-        Application.ReportLevelEnd(outcome, score, stars, coins);
+        LevelEndLine.Report(outcome, score, stars, coins);
         Assert.Equal($"level end: {outcome} score={score} stars={stars} coins={coins}", Assert.Single(fx.Log));
     }
 
@@ -51,7 +52,7 @@ public sealed class ApplicationTests
     public void An_unknown_outcome_is_refused(string outcome)
     {
         using var fx = new EngineFixture();
-        var e = Assert.Throws<ArgumentException>(() => Application.ReportLevelEnd(outcome, 1, 1, 1));
+        var e = Assert.Throws<ArgumentException>(() => LevelEndLine.Report(outcome, 1, 1, 1));
         Assert.Contains($"'{outcome}'", e.Message);
         Assert.Empty(fx.Log);
     }

@@ -2,6 +2,7 @@ using GustGarden.Engine;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Services;
+using GustGarden.Game.level;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Tests.Desktop;
@@ -24,7 +25,7 @@ public sealed class HarnessTests
 
         h.StepSeconds(0.5f);
         Assert.Equal(30, h.Run.Clock.FrameCount);
-        Application.ReportLevelEnd("won", 10, 1, 2);
+        LevelEndLine.Report("won", 10, 1, 2);
         Assert.Equal("level end: won score=10 stars=1 coins=2", h.Log[^1]);
     }
 

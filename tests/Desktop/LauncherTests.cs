@@ -113,4 +113,50 @@ public sealed class LauncherTests
         Assert.Contains(LinesOf(errors), l => l.Contains("content/scenes/menu.json") && l.Contains("\"Gadget\"") && l.Contains("NoSuchGadget"));
         Assert.DoesNotContain("run end:", output);
     }
+
+    public enum Damage { NotUtf8, FloatOverflow, PhysicsTooLarge, NoStartScene }
+
+    /// <summary>Content that is not valid, each kind as the check and a run report it: one clear fault, never a stack trace.</summary>
+    [Theory]
+    [InlineData(Damage.NotUtf8, "\"Big\", field \"Sprite\": is not UTF-8 text")]
+    [InlineData(Damage.FloatOverflow, "\"Small\", field \"position\": 1e39 is too large")]
+    [InlineData(Damage.PhysicsTooLarge, "\"Big\", component SphereCollider, field \"Radius\": 1e38 is beyond what the game's physics handles")]
+    [InlineData(Damage.NoStartScene, "there is no start-up scene")]
+    public void Content_that_is_not_valid_is_a_clear_fault_from_the_check_and_from_a_run(Damage damage, string expected)
+    {
+        using var content = FixtureContent.StartupAndMenu();
+        string menu = System.IO.Path.Combine(content.Path, "scenes", "menu.json");
+        string text = File.ReadAllText(menu);
+        switch (damage)
+        {
+            case Damage.NotUtf8:
+                var bytes = System.Text.Encoding.UTF8.GetBytes(text).ToList();
+                int at = text.IndexOf("M_Idle", StringComparison.Ordinal);
+                bytes.Insert(System.Text.Encoding.UTF8.GetByteCount(text[..at]), 0xC3);
+                File.WriteAllBytes(menu, bytes.ToArray());
+                break;
+            case Damage.FloatOverflow:
+                File.WriteAllText(menu, text.Replace("\"position\": [3, 1, 0]", "\"position\": [1e39, 1, 0]"));
+                break;
+            case Damage.PhysicsTooLarge:
+                File.WriteAllText(menu, text.Replace("{ \"type\": \"SpriteRenderer\", \"Sprite\": \"musmus/M_Idle/0\" }",
+                    "{ \"type\": \"SpriteRenderer\", \"Sprite\": \"musmus/M_Idle/0\" }, { \"type\": \"SphereCollider\", \"Radius\": 1e38 }"));
+                break;
+            case Damage.NoStartScene:
+                File.Delete(System.IO.Path.Combine(content.Path, "scenes", "startup.json"));
+                break;
+        }
+
+        var (code, output, errors) = Launch("--check-content", "--content", content.Path);
+        Assert.Equal(1, code);
+        Assert.Contains(expected, Assert.Single(LinesOf(output)));
+        Assert.Equal("", errors);
+
+        (code, output, errors) = Launch("--headless", "--frames", "5", "--scene", "Menu", "--content", content.Path, "--data-dir", content.DataDir);
+        Assert.Equal(2, code);
+        var lines = LinesOf(errors);
+        Assert.Equal("error: the content cannot be used:", lines[0]);
+        Assert.Contains(expected, Assert.Single(lines[1..]));
+        Assert.DoesNotContain("run end:", output);
+    }
 }

@@ -25,7 +25,7 @@ public struct Oscillator
     public float Saw(float hz)
     {
         float dt = Math.Min(hz * Synth.InvRate, 0.5f);
-        float v = Waves.Saw(_phase, dt);
+        float v = Waves.Saw(_phase, Edge(dt, 0.5f));
         Advance(dt);
         return v;
     }
@@ -35,10 +35,14 @@ public struct Oscillator
     public float Pulse(float hz, float duty)
     {
         float dt = Math.Min(hz * Synth.InvRate, 0.5f);
-        float v = Waves.Pulse(_phase, dt, duty);
+        float v = Waves.Pulse(_phase, Edge(dt, 0.5f * Math.Min(duty, 1f - duty)), duty);
         Advance(dt);
         return v;
     }
+
+    // Edges rounded as a voice's are at its default cutoff, never so wide that they meet.
+    private static float Edge(float dt, float widest) =>
+        Math.Min(dt * Math.Max(1f, Synth.Rate / (4f * Voice.DefaultCutoff)), Math.Max(dt, widest));
 
     private void Advance(float dt)
     {

@@ -90,7 +90,7 @@ internal static class PropSounds
     public static SynthClip Swish()
     {
         var s = Synth.Buffer(0.45f);
-        Layers.Whoosh(s, 0f, 0.42f, 400f, 1800f, 500f, 1.1f, 0.9f, seed: 608, peak: 0.45f);
+        Layers.Whoosh(s, 0f, 0.42f, 400f, 1800f, 500f, 1.1f, 0.9f, seed: 608, peak: 0.3f);
         return ClipFinish.OneShot("swish", s, fadeIn: 0.005f, fadeOut: 0.05f);
     }
 }

@@ -52,6 +52,7 @@ public static class SoundBank
         ("ice_rock", SoundRole.Burst, PropSounds.IceRock),
         ("fan_loop", SoundRole.Loop, PropSounds.FanLoop),
         ("swish", SoundRole.Burst, PropSounds.Swish),
+        ("side_launch", SoundRole.Burst, SurvivalSounds.SideLaunch),
         ("crow_caw", SoundRole.Burst, CreatureSounds.CrowCaw),
         ("dropping_splat", SoundRole.Burst, CreatureSounds.DroppingSplat),
         ("gas_puff", SoundRole.Burst, CreatureSounds.GasPuff),

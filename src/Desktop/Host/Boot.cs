@@ -12,6 +12,7 @@ using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Services;
 using GustGarden.Engine.Storage;
+using GustGarden.Game.core;
 
 namespace GustGarden.Desktop.Host;
 
@@ -136,14 +137,14 @@ public sealed class Boot
     public static ClipLibrary LoadClips(string contentDir)
     {
         string dir = Path.Combine(contentDir, "clips");
-        return Directory.Exists(dir) ? ClipLibrary.LoadFolder(dir) : ClipLibrary.Empty;
+        return Directory.Exists(dir) ? ClipTableReader.LoadFolder(dir) : ClipLibrary.Empty;
     }
 
     /// <summary>The keyframed clips of content/animations (none if the folder is absent).</summary>
     public static AnimationLibrary LoadAnimations(string contentDir)
     {
         string dir = Path.Combine(contentDir, "animations");
-        return Directory.Exists(dir) ? AnimationLibrary.LoadFolder(dir) : AnimationLibrary.Empty;
+        return Directory.Exists(dir) ? AnimationReader.LoadFolder(dir) : AnimationLibrary.Empty;
     }
 
     /// <summary>Name checks for content: a sprite the art describes, a sound the bank makes, a clip in the tables.</summary>
@@ -212,12 +213,17 @@ public sealed class Boot
         run.Render.Animations = animations;
         foreach (var c in sounds) run.Audio.Clips.Register(c.Name, c.Length, c.Loop);
         run.Scenes.SceneLoaded += s => run.Log($"scene loaded: {s.Index} {s.Name}{loadNote?.Invoke(s)}");
+        GameHooks.Install(run);
         content.RegisterScenes(run);
         return run;
     }
 
     /// <summary>Loads scene 0 and the chosen one, in the run's own start order (<see cref="GameRun.StartScenes"/>).</summary>
     public static void StartScenes(GameRun run, SceneInfo? chosen) => run.StartScenes(chosen);
+
+    /// <summary>The fault of a content folder without the start-up scene, where the game begins.</summary>
+    public static string NoStartScene(string? where)
+        => $"{where ?? "the content"}: there is no start-up scene (a scene file with \"index\": 0), and the game starts there";
 
     // GetResult rethrows the task's own exception, not an AggregateException around it.
     private static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();

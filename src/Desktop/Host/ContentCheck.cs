@@ -25,14 +25,18 @@ public static class ContentCheck
             output.WriteLine(e.Message);
             return 1;
         }
-        var errors = library.CheckAll();
+        var errors = library.CheckAll().Select(e => e.ToString()).ToList();
+        // Names the code looks up that a scene cannot provide would fail only when played; say so here.
+        errors.AddRange(library.CheckLookups().Select(e => e.ToString()));
+        // The game starts in build index 0 and cannot start without it.
+        if (!library.HasSceneIndex(0)) errors.Insert(0, Boot.NoStartScene(contentDir));
         // A clip whose frames no painter describes would show nothing; scenes name clips, so say so here too.
         var painted = sprites.GetAwaiter().GetResult();
         lock (faults) faults.AddRange(clips.GetAwaiter().GetResult().FindMissingSprites(painted.ContainsKey));
         animations.Wait();
         lock (faults) faults.Sort(StringComparer.Ordinal);
         foreach (var f in faults) output.WriteLine(f);
-        foreach (var e in errors) output.WriteLine(e.ToString());
+        foreach (var e in errors) output.WriteLine(e);
         if (faults.Count + errors.Count > 0) return 1;
         output.WriteLine($"content ok: {library.SceneCount} scenes, {library.TemplateCount} templates");
         return 0;

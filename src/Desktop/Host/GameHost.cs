@@ -26,6 +26,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly CommandLine _options;
     private readonly Session _session;
     private readonly FrameStats _stats = new();
+    private readonly FrameAllocations _allocations = new();
     private GameRun? _run;
     private DesktopAudio? _audio;
     private DesktopInput? _input;
@@ -90,6 +91,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     }
 
     private bool AudioAllowed { get; }
+
+    /// <summary>Managed bytes the main thread allocated per frame once the run had settled (for measuring; --uncapped prints it).</summary>
+    public string AllocationLine() => _allocations.Line();
 
     /// <summary>The run line printed when the program ends.</summary>
     public string Summary() => Session.RunEnd(_frames, _run?.Clock.UnscaledTime ?? 0f, _stats.MedianFps());
@@ -195,6 +199,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _loads?.Tick();
         run.Frame((float)dt);
         _frames++;
+        _allocations.Frame(run.Clock.UnscaledTime, run.Physics.Stats.SolverBytes);
         if (_frames == 1) _session.ReportFirstFrame();
 
         if (_session.ShouldEnd(_frames, run.Clock.UnscaledTime))

@@ -42,12 +42,11 @@ public sealed class Session
         Application.Autoplay = Options.Autoplay;
         // Headless, the built-in player plays one level; in the window it stays to show the end panel.
         Application.QuitAtLevelEnd = Options.Autoplay && Options.Headless;
-        if (Options.Autoplay) run.Scenes.SceneLoaded += _ => AddPilot();
         if (Options.Monkey)
         {
             // The monkey lives across scene loads and never ends the program itself.
             Application.RefuseGameQuit = true;
-            run.Input.Pilot = new Monkey(run, Seed);
+            run.Input.Pilot = new Monkey(run, Seed) { CharacterName = ObjectNames.Player };
         }
         return run;
     }
@@ -65,15 +64,9 @@ public sealed class Session
                 return false;
             }
         }
+        if (run.Scenes.Get(0) == null) throw new Engine.Content.ContentException(Boot.NoStartScene(Boot.ContentDir));
         Boot.StartScenes(run, chosen);
         return true;
-    }
-
-    /// <summary>Every level gets the built-in player; other scenes (start-up, menu) are left alone.</summary>
-    private static void AddPilot()
-    {
-        if (GameObject.Find(ObjectNames.GameControler) == null || GameObject.Find(ObjectNames.AutoPilot) != null) return;
-        new GameObject(ObjectNames.AutoPilot).AddComponent(new GustGarden.Game.player.AutoPilot());
     }
 
     public static string ValidScenes(GameRun run) => string.Join(", ", run.Scenes.All.Select(s => $"{s.Index} {s.Name}"));

@@ -1,4 +1,4 @@
-using GustGarden.Engine.Content;
+using GustGarden.Engine.Naming;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 

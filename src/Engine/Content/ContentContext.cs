@@ -1,4 +1,5 @@
 using System.Text.Json;
+using GustGarden.Engine.Naming;
 
 namespace GustGarden.Engine.Content;
 

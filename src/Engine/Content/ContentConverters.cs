@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using GustGarden.Engine.Audio;
+using GustGarden.Engine.Naming;
 
 namespace GustGarden.Engine.Content;
 

@@ -60,6 +60,7 @@ public sealed partial class ContentLibrary
     }
 
     public bool HasScene(string name) => _scenesByName.ContainsKey(name);
+    public bool HasSceneIndex(int index) => _scenesByIndex.ContainsKey(index);
     public bool HasTemplate(string name) => _templates.ContainsKey(name);
 
     // Reading ------------------------------------------------------------------------------
@@ -86,7 +87,24 @@ public sealed partial class ContentLibrary
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), ParseOptions);
+            var bytes = File.ReadAllBytes(fullPath);
+            if (Utf8Text.FindInvalid(bytes, out int line, out int position, out byte value))
+            {
+                // Where it is, by object and field, if the file can still be read as JSON.
+                (string? obj, string? field) = (null, null);
+                try
+                {
+                    using var broken = JsonDocument.Parse(bytes, ParseOptions);
+                    (obj, field) = Utf8Text.Locate(broken.RootElement);
+                }
+                catch (JsonException)
+                {
+                    // Line and position say enough.
+                }
+                _loadErrors.Add(new ContentError(display, obj, null, field, Utf8Text.Problem(value)) { Line = line, Position = position });
+                return null;
+            }
+            doc = JsonDocument.Parse(bytes, ParseOptions);
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using GustGarden.Engine.Naming;
 
 namespace GustGarden.Engine.Content;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using GustGarden.Engine.Naming;
 using GustGarden.Engine.Scene;
 
 namespace GustGarden.Engine.Content;

@@ -147,7 +147,7 @@ internal sealed class TreeBuilder
                 case "position": go.Transform.LocalPosition = (Vector3)ValueReader.Read(typeof(Vector3), v, ctx)!; break;
                 case "rotation": go.Transform.LocalRotation = (Quaternion)ValueReader.Read(typeof(Quaternion), v, ctx)!; break;
                 case "scale":
-                    if (v.ValueKind == JsonValueKind.Number) { float s = (float)v.GetDouble(); go.Transform.LocalScale = new Vector3(s); break; }
+                    if (v.ValueKind == JsonValueKind.Number) { float s = ValueReader.Real(v, ctx); go.Transform.LocalScale = new Vector3(s); break; }
                     var scale = (Vector3)ValueReader.Read(typeof(Vector3), v, ctx)!;
                     // A flat [x, y] scale keeps depth at 1 rather than squashing it to nothing.
                     if (v.GetArrayLength() == 2) scale.Z = 1f;

@@ -187,13 +187,8 @@ internal static class ValueReader
         if (e.ValueKind != JsonValueKind.Number) throw Expected(type, e, ctx);
         switch (Type.GetTypeCode(type))
         {
-            case TypeCode.Single:
-            {
-                double d = e.GetDouble();
-                if (!float.IsFinite((float)d)) throw ctx.Fail($"{e.GetRawText()} is too large for a number here");
-                return (float)d;
-            }
-            case TypeCode.Double: return e.GetDouble();
+            case TypeCode.Single: return Real(e, ctx);
+            case TypeCode.Double: return (double)Real(e, ctx);
             case TypeCode.Decimal: return e.GetDecimal();
         }
         decimal whole;
@@ -202,6 +197,23 @@ internal static class ValueReader
         else throw Expected(type, e, ctx);
         try { return Convert.ChangeType(whole, type, CultureInfo.InvariantCulture); }
         catch (OverflowException) { throw ctx.Fail($"{e.GetRawText()} is out of range for {TypeName(type)}"); }
+    }
+
+    /// <summary>
+    /// The largest number content may give a real-valued field. Past it the game's sums go wrong long
+    /// before they overflow: the physics squares speeds and sizes, and a float carries only 7 digits.
+    /// </summary>
+    public const float MaxReal = 1e9f;
+
+    /// <summary>A real number as a float: finite, and within what the physics and the clock can work with.</summary>
+    public static float Real(JsonElement e, ContentContext ctx)
+    {
+        double d = e.GetDouble();
+        if (!double.IsFinite(d) || !float.IsFinite((float)d))
+            throw ctx.Fail($"{e.GetRawText()} is too large for a number (a float goes to about 3.4e38)");
+        if (System.Math.Abs(d) > MaxReal)
+            throw ctx.Fail($"{e.GetRawText()} is beyond what the game's physics handles (numbers go from -1e9 to 1e9)");
+        return (float)d;
     }
 
     private static int ReadLayerList(JsonElement e, ContentContext ctx)
@@ -226,7 +238,7 @@ internal static class ValueReader
         foreach (var item in e.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) throw Expected(type, e, ctx);
-            f[i++] = (float)item.GetDouble();
+            f[i++] = Real(item, ctx);
         }
         return f;
     }
@@ -234,7 +246,7 @@ internal static class ValueReader
     private static Quaternion ReadRotation(JsonElement e, ContentContext ctx)
     {
         // A bare number is a turn about z, the only axis a side-view scene usually needs.
-        if (e.ValueKind == JsonValueKind.Number) return Rotations.Euler(0f, 0f, (float)e.GetDouble());
+        if (e.ValueKind == JsonValueKind.Number) return Rotations.Euler(0f, 0f, Real(e, ctx));
         var f = Floats(typeof(Quaternion), e, ctx, 3, 3);
         return Rotations.Euler(f[0], f[1], f[2]);
     }
@@ -287,7 +299,7 @@ internal static class ValueReader
         {
             if (k.ValueKind != JsonValueKind.Array || k.GetArrayLength() != 2 || k[0].ValueKind != JsonValueKind.Number || k[1].ValueKind != JsonValueKind.Number)
                 throw ctx.Fail($"curve key {list.Count}: expected [time, value], got {JsonText.Describe(k)}");
-            list.Add(((float)k[0].GetDouble(), (float)k[1].GetDouble()));
+            list.Add((Real(k[0], ctx), Real(k[1], ctx)));
         }
         if (type == typeof(KeyframeCurve))
         {

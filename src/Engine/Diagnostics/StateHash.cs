@@ -14,8 +14,9 @@ public interface IHashedState
 }
 
 /// <summary>
-/// A 64-bit FNV-1a digest of a run's simulation state: every live object's name, active switch, world
-/// position and rotation, every body's velocities, and the values of components that are
+/// A 64-bit FNV-1a digest of a run's simulation state: the name, active switch, world position and
+/// rotation of every live object that takes part in it (a collider, a body, a character controller or
+/// hashed values), every body's velocities, and the values of components that are
 /// <see cref="IHashedState"/>. Floats go in by their bits, so a change in the last place shows. Used by
 /// the determinism test and by anything that checks that two runs are the same run (a replay).
 /// </summary>
@@ -55,6 +56,8 @@ public struct StateHash
         var hash = new StateHash();
         foreach (var go in run.Objects.All())
         {
+            // Pictures, texts and panels carry no simulation: a new label on a panel is not a new run.
+            if (!Simulated(go)) continue;
             hash.Add(go.Name);
             hash.Add(go.ActiveInHierarchy);
             hash.Add(go.Transform.Position);
@@ -75,5 +78,12 @@ public struct StateHash
             }
         }
         return hash.Value;
+    }
+
+    private static bool Simulated(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Collider or Rigidbody or CharacterController or IHashedState) return true;
+        return false;
     }
 }

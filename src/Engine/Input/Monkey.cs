@@ -55,6 +55,9 @@ public sealed class Monkey : IInputSource
         Begin(Gesture.Rest);
     }
 
+    /// <summary>The object whose surroundings get a share of the presses (the game names its character); none: presses fall anywhere.</summary>
+    public string? CharacterName { get; init; }
+
     /// <summary>What the monkey is doing now (for tests and the log).</summary>
     public Gesture Current => _gesture;
 
@@ -157,17 +160,21 @@ public sealed class Monkey : IInputSource
     private Key PickKey()
     {
         float r = _random.Value;
-        if (r < 0.2f) return Key.Escape;
+        if (r < 0.1f) return Key.Escape;
         if (r < 0.7f) return DevelopmentKeys[_random.Whole(0, DevelopmentKeys.Length - 1)];
         return PlayKeys[_random.Whole(0, PlayKeys.Length - 1)];
     }
 
-    /// <summary>Somewhere to press: often something pressable, often the character, else anywhere on the picture.</summary>
+    /// <summary>
+    /// Somewhere to press: mostly the character, sometimes something pressable, else anywhere on the
+    /// picture. While time stands still (a pause or a panel) it goes for the buttons, as a person would.
+    /// </summary>
     private Vector2 Place()
     {
         float w = Screen.Width, h = Screen.Height;
         float r = _random.Value;
-        if (r < 0.4f)
+        bool stopped = _run.Clock.TimeScale == 0f;
+        if (r < (stopped ? 0.8f : 0.15f))
         {
             CollectTargets();
             if (_targets.Count > 0) return _targets[_random.Whole(0, _targets.Count - 1)];
@@ -180,7 +187,7 @@ public sealed class Monkey : IInputSource
     private Vector2? NearCharacter()
     {
         var cam = Camera.Main;
-        var player = _run.Objects.Find("Player");
+        var player = CharacterName == null ? null : _run.Objects.Find(CharacterName);
         if (cam == null || player == null) return null;
         var p = player.Transform.Position;
         var world = new Vector3(p.X + _random.Range(-5f, 5f), p.Y + _random.Range(-0.5f, 3f), p.Z);

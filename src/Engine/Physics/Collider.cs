@@ -137,6 +137,41 @@ public abstract class Collider : Component
         F0.Tag = this;
     }
 
+    /// <summary>
+    /// Gives the built fixture a new size without making it again (a shape pulsing in scale would
+    /// otherwise be rebuilt every step); false when it has no single fixture that can be resized.
+    /// The caller moves the body afterwards so the broad phase sees the new bounds.
+    /// </summary>
+    internal bool ResizeFixture(Vector2 extent)
+    {
+        if (F0 == null || F1 != null) return false;
+        if (IsBox && F0.Shape is AePolygon poly && poly.Vertices.Count == 4)
+        {
+            float ox = MathF.Max(LocalHalf.X, MinExtent), oy = MathF.Max(LocalHalf.Y, MinExtent);
+            float kx = MathF.Max(extent.X, MinExtent) / ox, ky = MathF.Max(extent.Y, MinExtent) / oy;
+            float cos = MathF.Cos(LocalAngle), sin = MathF.Sin(LocalAngle);
+            var verts = poly.Vertices;
+            for (int i = 0; i < verts.Count; i++)
+            {
+                // Into the box's own frame, stretched there, and back: the edge normals keep their directions.
+                var d = verts[i] - LocalOffset;
+                float lx = (cos * d.X + sin * d.Y) * kx, ly = (-sin * d.X + cos * d.Y) * ky;
+                verts[i] = LocalOffset + new Vector2(cos * lx - sin * ly, sin * lx + cos * ly);
+            }
+            LocalHalf = extent;
+            LocalRadius = extent.X;
+            return true;
+        }
+        if (!IsBox && F0.Shape is AeCircle circle)
+        {
+            circle.Radius = MathF.Max(extent.X, MinExtent);
+            LocalHalf = extent;
+            LocalRadius = extent.X;
+            return true;
+        }
+        return false;
+    }
+
     internal AeFixture? FixtureAt(int i) => i switch { 0 => F0, 1 => F1, _ => F2 };
 
     internal void DestroyFixtures()

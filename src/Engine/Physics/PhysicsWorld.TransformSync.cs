@@ -100,10 +100,17 @@ public sealed partial class PhysicsWorld
         var offset = Rotate(new Vector2(wp.X, wp.Y) - framePos, -frameAngle);
         float localAngle = WrapAngle(wa - frameAngle);
 
-        bool rebuild = !c.InWorld || c.Rb != rb || c.OwnsBody != (rb == null)
-            || !Near(offset, c.LocalOffset) || MathF.Abs(localAngle - c.LocalAngle) > PoseTolerance
-            || !Near(extent, c.LocalHalf);
-        if (rebuild)
+        bool samePlace = c.InWorld && c.Rb == rb && c.OwnsBody == (rb == null)
+            && Near(offset, c.LocalOffset) && MathF.Abs(localAngle - c.LocalAngle) <= PoseTolerance;
+        bool rebuild = !samePlace || !Near(extent, c.LocalHalf);
+        // A static shape that only changed size (a pulsing button) is resized where it stands; moving its
+        // body then refreshes its bounds in the broad phase.
+        if (rebuild && samePlace && c.OwnsBody && c.ResizeFixture(extent))
+        {
+            c.Body!.SetTransform(framePos, frameAngle);
+            SyncFilter(c);
+        }
+        else if (rebuild)
         {
             Detach(c);
             c.LocalOffset = offset;

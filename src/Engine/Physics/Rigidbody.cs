@@ -180,12 +180,15 @@ public sealed class Rigidbody : Component
         CheckFinite(force, "force");
         if (!Pushable()) return;
         var f = new Vector2(force.X, force.Y);
+        // At the centre of mass, so a plain force never turns the body (the library's own overloads
+        // push at the body's origin, which turns a body whose centre of mass is set elsewhere).
+        var c = Body!.WorldCenter;
         switch (mode)
         {
-            case ForceMode.Force: Body!.ApplyForce(f); break;
-            case ForceMode.Acceleration: Body!.ApplyForce(f * Body.Mass); break;
-            case ForceMode.Impulse: Body!.ApplyLinearImpulse(f); break;
-            case ForceMode.VelocityChange: Body!.ApplyLinearImpulse(f * Body.Mass); break;
+            case ForceMode.Force: Body.ApplyForce(f, c); break;
+            case ForceMode.Acceleration: Body.ApplyForce(f * Body.Mass, c); break;
+            case ForceMode.Impulse: Body.ApplyLinearImpulse(f, c); break;
+            case ForceMode.VelocityChange: Body.ApplyLinearImpulse(f * Body.Mass, c); break;
             default: throw new ArgumentOutOfRangeException(nameof(mode), $"unknown force mode {mode}");
         }
     }

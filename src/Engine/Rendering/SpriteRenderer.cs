@@ -1,4 +1,4 @@
-using GustGarden.Engine.Content;
+using GustGarden.Engine.Naming;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Engine.Rendering;

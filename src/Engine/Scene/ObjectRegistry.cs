@@ -66,7 +66,14 @@ public sealed class ObjectRegistry
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var g in _all) if (!g.IsDestroyed && g.ActiveInHierarchy) g.GetComponents(list);
+        FindAll(list);
         return list;
+    }
+
+    /// <summary>Every component of that type on active objects, into a list the caller keeps (nothing is allocated once it is big enough).</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var g in _all) if (!g.IsDestroyed && g.ActiveInHierarchy) g.GetComponents(into);
     }
 }

@@ -2,7 +2,7 @@ namespace GustGarden.Engine.Services;
 
 /// <summary>
 /// The program around the game, as game code sees it: window focus, quitting, the demo player switch
-/// and the one-line report of a finished level. There is one program per process, so this is static;
+/// and the lines the game reports. There is one program per process, so this is static;
 /// the host sets it up at start and the test harness resets it for every run.
 /// </summary>
 public static class Application
@@ -39,15 +39,20 @@ public static class Application
     /// <summary>The program is asked to end from outside the game (a signal, the host): never refused.</summary>
     public static void QuitFromOutside() => QuitRequested = true;
 
-    /// <summary>Prints "level end: OUTCOME score=… stars=… coins=…", the line soak runs and acceptance checks read.</summary>
-    public static void ReportLevelEnd(string outcome, int score, int stars, int coins)
+    /// <summary>
+    /// Prints a line the game reports for whoever runs it (soak runs and acceptance checks read them);
+    /// its wording is the game's. Goes to the host's output, else the current run's log, else the console.
+    /// </summary>
+    public static void Print(string line)
     {
-        if (outcome is not ("won" or "lost" or "gameover"))
-            throw new ArgumentException($"level outcome '{outcome}' is not one of won, lost, gameover", nameof(outcome));
-        string line = $"level end: {outcome} score={score} stars={stars} coins={coins}";
         if (Output != null) Output(line);
         else if (GameRun.HasCurrent) GameRun.Current.Log(line);
         else Console.WriteLine(line);
+    }
+
+    /// <summary>The game says its level is over: a run the host asked to end there (<see cref="QuitAtLevelEnd"/>) ends.</summary>
+    public static void LevelEnded()
+    {
         if (QuitAtLevelEnd) Quit();
     }
 

@@ -69,6 +69,8 @@ public static class Messages
     public const string Open = "Open";
     public const string PlayerGranded = "PlayerGranded";
     public const string TriggerOff = "TriggerOff";
+    public const string Move = "Move";
+    public const string Placed = "Placed";
     public const string Shoot = "Shoot";
 
     // Scene loading

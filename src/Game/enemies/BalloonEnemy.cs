@@ -40,6 +40,9 @@ public abstract class BalloonEnemy : Behaviour
 
     private static readonly WaitForSeconds TimeBackWait = new(1f);
 
+    /// <summary>Each coin of a big burst's ring falls at the enemy plus one of these offsets, in this order.</summary>
+    public static readonly Vector2[] CoinRing = [new(0f, 0f), new(0.6f, 0f), new(0f, 0.7f), new(-0.4f, 0f), new(0f, -0.6f)];
+
     protected static GameManager? Manager => GameManager.Instance;
 
     /// <summary>Whether a camera showed the enemy last frame.</summary>

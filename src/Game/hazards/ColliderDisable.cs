@@ -1,5 +1,6 @@
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -8,7 +9,7 @@ public class ColliderDisable : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var own = GetComponent<Collider>();
         if (own != null) own.Enabled = false;
     }

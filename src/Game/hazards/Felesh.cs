@@ -3,6 +3,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -32,7 +33,7 @@ public class Felesh : Behaviour
 
     protected override void Start()
     {
-        _Player = GameObject.Find("Player");
+        _Player = GameObject.Find(ObjectNames.Player);
         Info = new float[7];
     }
 
@@ -42,7 +43,7 @@ public class Felesh : Behaviour
         Info ??= new float[7];
         Info[0] = X(Point1); Info[1] = Y(Point1); Info[2] = X(Point2); Info[3] = Y(Point2);
         Info[4] = X(Point1B); Info[5] = X(Point2B); Info[6] = Direction;
-        _Player?.SendMessage("GoToFelesh", Info);
+        _Player?.SendMessage(Messages.GoToFelesh, Info);
         SetCollider(Transform, false);
         SetCollider(OtherFlesh, true);
         if (Collid != null) SetCollider(Collid, false);

@@ -1,5 +1,6 @@
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -11,8 +12,8 @@ namespace GustGarden.Game.hazards;
 /// </summary>
 public abstract class ForceZone : Behaviour
 {
-    public const string Balloon = "baloon";
-    public const string FloatingEnemy = "EnemyGravity";
+    public const string Balloon = Tags.Baloon;
+    public const string FloatingEnemy = Tags.EnemyGravity;
 
     protected override void OnTriggerStay(Collider other) => Push(other, other.AttachedRigidbody);
 

@@ -2,6 +2,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -32,12 +33,12 @@ public class Ghaltak : ForceZone
 
     protected override void Push(Collider other, Rigidbody? body)
     {
-        if (body != null && !other.CompareTag("Pig") && !other.CompareTag(FloatingEnemy) && !other.CompareTag(Balloon)
+        if (body != null && !other.CompareTag(Tags.Pig) && !other.CompareTag(FloatingEnemy) && !other.CompareTag(Balloon)
             && other.GameObject.Layer != UnmovedLayer)
         {
             var v = body.Velocity;
             body.Velocity = new Vector3(PhysicForce, v.Y, v.Z);
         }
-        if (other.CompareTag("Player")) player.Player.GhaltakForce = playerForce;
+        if (other.CompareTag(Tags.Player)) player.Player.GhaltakForce = playerForce;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
 
@@ -31,7 +32,7 @@ public class HazardSpot : Behaviour
         {
             // The template's own turn is kept, on top of the spot's.
             var copy = Instantiate(Template, Transform.Position, Transform.Rotation * Template.Transform.Rotation);
-            copy.SendMessage("Placed", Transform.Position - Template.Transform.Position);
+            copy.SendMessage(Messages.Placed, Transform.Position - Template.Transform.Position);
             if (every == null) yield break;
             yield return every;
         }

@@ -1,5 +1,6 @@
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -22,6 +23,6 @@ public class HingeHandle : Behaviour
     {
         if (_hinge == null || Lola == null) return;
         float a = _hinge.Angle;
-        if (a > AngleLimit || a < -AngleLimit) Lola.SendMessage("Open");
+        if (a > AngleLimit || a < -AngleLimit) Lola.SendMessage(Messages.Open);
     }
 }

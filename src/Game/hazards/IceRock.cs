@@ -4,6 +4,7 @@ using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -60,7 +61,7 @@ public class IceRock : Behaviour
 
     protected override void Start()
     {
-        _Player = GameObject.Find("Player");
+        _Player = GameObject.Find(ObjectNames.Player);
         _sound = GetComponent<AudioSource>();
     }
 

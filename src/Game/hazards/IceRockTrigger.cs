@@ -1,5 +1,6 @@
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -11,11 +12,11 @@ public class IceRockTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) IceRock?.SendMessage("PlayerGranded", true);
+        if (other.CompareTag(Tags.Player)) IceRock?.SendMessage(Messages.PlayerGranded, true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) IceRock?.SendMessage("PlayerGranded", false);
+        if (other.CompareTag(Tags.Player)) IceRock?.SendMessage(Messages.PlayerGranded, false);
     }
 }

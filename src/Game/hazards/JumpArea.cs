@@ -2,6 +2,7 @@ using GustGarden.Engine.Input;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -11,7 +12,7 @@ namespace GustGarden.Game.hazards;
 /// </summary>
 public class JumpArea : Behaviour
 {
-    public const string AreaTag = "JumpArea";
+    public const string AreaTag = Tags.JumpArea;
 
     /// <summary>The jump speed handed to the player.</summary>
     public float Hight = 5f;
@@ -21,7 +22,7 @@ public class JumpArea : Behaviour
     public Collider? TouchCollider;
     public GameObject? _Player;
 
-    protected override void Start() => _Player = GameObject.Find("Player");
+    protected override void Start() => _Player = GameObject.Find(ObjectNames.Player);
 
     protected override void Update()
     {
@@ -29,16 +30,16 @@ public class JumpArea : Behaviour
         if (!Phys.PointQuery(Input.PointerWorld, out var hit) || hit.Collider == null) return;
         var tapped = hit.Collider.GameObject;
         if (!tapped.CompareTag(AreaTag) || tapped.Name != TouchCollider.GameObject.Name) return;
-        _Player?.SendMessage("JumpUp", new Vector3(Hight, hit.Point.X, FirstHightForce));
+        _Player?.SendMessage(Messages.JumpUp, new Vector3(Hight, hit.Point.X, FirstHightForce));
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && TouchCollider != null) TouchCollider.Enabled = false;
+        if (other.CompareTag(Tags.Player) && TouchCollider != null) TouchCollider.Enabled = false;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player") && TouchCollider != null) TouchCollider.Enabled = true;
+        if (other.CompareTag(Tags.Player) && TouchCollider != null) TouchCollider.Enabled = true;
     }
 }

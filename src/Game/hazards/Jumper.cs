@@ -5,6 +5,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -40,7 +41,7 @@ public class Jumper : Behaviour
     protected override void Start()
     {
         Signal = false;
-        _Player = GameObject.Find("Player");
+        _Player = GameObject.Find(ObjectNames.Player);
         _sound = GetComponent<AudioSource>();
     }
 
@@ -63,7 +64,7 @@ public class Jumper : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (Jump || !other.CompareTag("Player")) return;
+        if (Jump || !other.CompareTag(Tags.Player)) return;
         Signal = true;
         // A launch asked for while the player presses ends at once: such a request is not started at all.
         if (Input.GetButton("Fire1") || player.Player.PlayerDisable) return;
@@ -72,7 +73,7 @@ public class Jumper : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) Signal = false;
+        if (other.CompareTag(Tags.Player)) Signal = false;
     }
 
     /// <summary>The launch.</summary>
@@ -83,10 +84,10 @@ public class Jumper : Behaviour
         yield return Settle;
         if (Signal)
         {
-            Frog?.SendMessage("Jump");
+            Frog?.SendMessage(Messages.Jump);
             if (Frog_Audio != null) _sound?.PlayOneShot(Frog_Audio);
             yield return FrogLeap;
-            _Player?.SendMessage("JumpUp", new Vector3(Hight, SidePlace, SideLimit));
+            _Player?.SendMessage(Messages.JumpUp, new Vector3(Hight, SidePlace, SideLimit));
         }
         yield return Busy;
         Jump = false;

@@ -7,6 +7,7 @@ using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -79,7 +80,7 @@ public class Laser : Behaviour
         animSprite = LaserEffect?.GetComponent<SpriteAnimator>();
         animSprite2 = LaserEffectUp?.GetComponent<SpriteAnimator>();
         _flashRenderer = LaserEffectUp?.GetComponent<Renderer>();
-        Player = GameObject.FindWithTag("Player");
+        Player = GameObject.FindWithTag(Tags.Player);
         if (LaserEffect != null) LaserEffectPos = LaserEffect.Transform.Position.Y;
         LaserTime = Time.GameTime + 3f;
         animSprite?.Play("Laser_idle");

@@ -2,6 +2,7 @@ using GustGarden.Engine.Content;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -23,12 +24,12 @@ public class LightOn : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) Show(true);
+        if (other.CompareTag(Tags.Player)) Show(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) Show(false);
+        if (other.CompareTag(Tags.Player)) Show(false);
     }
 
     private void Show(bool lit)

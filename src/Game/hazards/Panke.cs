@@ -4,6 +4,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using Microsoft.Xna.Framework;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.hazards;
 
@@ -46,7 +47,7 @@ public class Panke : ForceZone
             MyCollider.Enabled = false;
             MyColliderSize = MyCollider.Size.Y;
         }
-        _Player = GameObject.Find("Player");
+        _Player = GameObject.Find(ObjectNames.Player);
         _sound = GetComponent<AudioSource>();
     }
 

@@ -16,13 +16,13 @@ public class TriggerTuch : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && GameManager.Instance is { Survival: true }) StartCoroutine(Untouchable());
+        if (other.CompareTag(Tags.Player) && GameManager.Instance is { Survival: true }) StartCoroutine(Untouchable());
     }
 
     private IEnumerator Untouchable()
     {
-        GameObject.Tag = "Untagged";
+        GameObject.Tag = Tags.Untagged;
         yield return Breather;
-        GameObject.Tag = "Hendone";
+        GameObject.Tag = Tags.Hendone;
     }
 }

@@ -11,6 +11,7 @@ using GustGarden.Engine.UI;
 using GustGarden.Game.core;
 using GustGarden.Game.player;
 using GustGarden.Game.shop;
+using GustGarden.Game.spawning;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.level;
@@ -21,6 +22,7 @@ namespace GustGarden.Game.level;
 /// best scores and the next open level stored). One HUD lives across scene loads; its restart, menu and
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
+[OptionalLookup(ObjectNames.SurvaivalControler)]
 public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
@@ -51,6 +53,9 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public UiText? _timePowerupText;
     public UiText? _tornadoPowerupText;
     public UiImage? _gameVoiceButton;
+    /// <summary>The bar under the score that drains as the level's waves run out (campaign levels only).</summary>
+    public GameObject? _levelProgress;
+    public UiImage? _levelProgressFill;
 
     // Win panel
     public UiImage? _star1;
@@ -76,11 +81,17 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public UiText? _gameoverCoinText;
     public GameObject? _gameoverNextLevelButton;
     public GameObject? _gameoverNewRecord;
+    /// <summary>Survival game-over panel: how long the player lasted, and the medal of this run with its name.</summary>
+    public UiText? _gameoverTimeText;
+    public UiImage? _gameoverMedal;
+    public UiText? _gameoverMedalText;
 
     // Survival pop-ups
     public GameObject? _nextLevelAvailableIcon;
     /// <summary>Medal pop-ups by medal number 1 to 6 (entry 0 is not used).</summary>
     public UiImage?[] _medals = [];
+    /// <summary>The play panel's row of medals won in this run, by medal number; each stays once won.</summary>
+    public UiImage?[] _medalRow = [];
 
     /// <summary>The player's puff particles, copied under the body when the player starts.</summary>
     public GameObject? PuffTemplate;
@@ -108,6 +119,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     private (int Time, int Tornado, int Fan) _shownEndStock = (int.MinValue, 0, 0);
 
     private static GameRun Run => GameRun.Current;
+    private float _wavesEnd;
 
     protected override void Awake()
     {
@@ -167,6 +179,15 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_playPanel, true);
         _gameStart = true;
         SetAudio();
+        _wavesEnd = gm is { Survival: false } ? LevelSchedule.WavesEnd(Run) : 0f;
+        Show(_levelProgress, _wavesEnd > 0f);
+        ShowProgress(gm);
+    }
+
+    private void ShowProgress(GameManager? gm)
+    {
+        if (_wavesEnd <= 0f || _levelProgressFill == null || gm == null) return;
+        _levelProgressFill.FillAmount = LevelSchedule.Left(_wavesEnd, Time.TimeSinceLevelLoad, gm.GeneratFinal);
     }
 
     public void GameStartTraining(int levelNumber)
@@ -185,12 +206,18 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_winPanel, false);
         Show(_losePanel, false);
         Show(_gameoverPanel, false);
+        Show(_levelProgress, false);
+        _wavesEnd = 0f;
         Show(_star1, false);
         Show(_star2, false);
         Show(_star3, false);
         Show(_winNewRecord, false);
         Show(_gameoverNewRecord, false);
         foreach (var m in _medals) Show(m, false);
+        foreach (var m in _medalRow) Show(m, false);
+        Show(_gameoverMedal, false);
+        SetText(_gameoverTimeText, "");
+        SetText(_gameoverMedalText, "");
         SetText(_winCoinText, "");
         SetText(_gameoverCoinText, "");
         SetText(_gameTime, "");
@@ -227,6 +254,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     {
         var store = Run.Store;
         KeysOnPanels(GameManager.Instance);
+        ShowProgress(GameManager.Instance);
         if (_gameStart)
         {
             if (PanelKeys.PausePressed())
@@ -267,7 +295,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
             : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
         if (panel != null)
         {
-            PanelKeys.Navigate(panel, panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null);
+            // Enter goes on: to the next level where there is one, else plays again (the pause panel resumes).
+            var next = panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null;
+            var preferred = next is { ActiveInHierarchy: true } ? next
+                : panel.Transform.Find(panel == _pausePanel ? "Window/ResumeButton" : "Window/RestartButton")?.GameObject;
+            PanelKeys.Navigate(panel, preferred);
             return;
         }
         PanelKeys.ClearFocus();
@@ -399,7 +431,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
         int lit = StarsFor(gm);
-        Application.ReportLevelEnd("won", gm.Score, lit, gm.LevelCoin);
+        LevelEndLine.Report("won", gm.Score, lit, gm.LevelCoin);
         yield return new WaitForSeconds(1f);
         Show(_star1, true);
         yield return new WaitForSeconds(0.2f);
@@ -419,6 +451,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         if (!gm.isTraining && _oldScore < gm.Score)
         {
             Show(_winNewRecord, true);
+            // The badge says this run is the new best, so the best shown beside it is this score.
+            SetText(_winBestScoreText, gm.Score);
             PlayOnce(_newRecordAudio);
         }
     }
@@ -431,7 +465,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_losePanel, true);
         PlayOnce(_loseAudio);
         MuteLevel();
-        if (gm != null) Application.ReportLevelEnd("lost", gm.Score, 0, gm.LevelCoin);
+        if (gm != null) LevelEndLine.Report("lost", gm.Score, 0, gm.LevelCoin);
     }
 
     public IEnumerator GameOverMenu()
@@ -446,11 +480,14 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         if (gm == null) yield break;
         Show(_gameoverNextLevelButton, gm.levelNumber < Data.LevelCountSurvival && gm.levelNumber < LastSurvivalLevel && HasNextScene);
         SetScore();
-        Application.ReportLevelEnd("gameover", gm.Score, 0, gm.LevelCoin);
+        var (survived, medal) = ShowSurvivalRun();
+        LevelEndLine.Report("gameover", gm.Score, 0, gm.LevelCoin,
+            $"time={SurvivalControler.ClockText(survived / 60, survived % 60)} medal={SurvivalControler.MedalName(medal)}");
         yield return new WaitForSeconds(0.5f);
         if (_oldScore < gm.Score)
         {
             Show(_gameoverNewRecord, true);
+            SetText(_gameoverBestScoreText, gm.Score);
             PlayOnce(_newRecordAudio);
         }
     }
@@ -534,6 +571,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     {
         var image = At(_medals, medal);
         if (image != null) StartCoroutine(MedalPopUp(image));
+        Show(At(_medalRow, medal), true);
     }
 
     private static IEnumerator MedalPopUp(UiImage image)
@@ -552,11 +590,43 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         image.GameObject.SetActive(false);
     }
 
-    /// <summary>The score text flashes towards red for 20 frames.</summary>
+    /// <summary>
+    /// The score text flashes towards red for 20 frames when a drop is paid for. It is the play panel's
+    /// score that flashes: the game-over panel's is hidden while drops happen, so a flash there is never seen.
+    /// </summary>
     public void SurvivalScoreEffect()
     {
-        if (_gameoverScoreText != null) StartCoroutine(ScoreFlash(_gameoverScoreText));
+        if (_playScoreText != null) StartCoroutine(ScoreFlash(_playScoreText));
     }
+
+    /// <summary>The game-over panel's time survived and medal of this run, from the survival director.</summary>
+    private (int Seconds, int Medal) ShowSurvivalRun()
+    {
+        var director = GameObject.Find(ObjectNames.SurvaivalControler)?.GetComponent<SurvivalControler>();
+        int survived = director?.SecondsSurvived ?? 0, medal = director?.Medal ?? 0;
+        SetText(_gameoverTimeText, SurvivalControler.ClockText(survived / 60, survived % 60));
+        SetText(_gameoverMedalText, MedalTitle(medal));
+        if (_gameoverMedal != null && medal > 0)
+        {
+            _gameoverMedal.Sprite = MedalSprite(medal);
+            Show(_gameoverMedal, true);
+        }
+        return (survived, medal);
+    }
+
+    public static string MedalSprite(int medal) => "ui/medal_" + medal.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the end panel calls a medal.</summary>
+    public static string MedalTitle(int medal) => medal switch
+    {
+        1 => "Bronze medal",
+        2 => "Silver medal",
+        3 => "Gold medal",
+        4 => "Second gold medal",
+        5 => "Third gold medal",
+        6 => "Platinum medal",
+        _ => "No medal this time",
+    };
 
     private static IEnumerator ScoreFlash(UiText text)
     {

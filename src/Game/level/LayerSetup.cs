@@ -10,9 +10,11 @@ namespace GustGarden.Game.level;
 /// </summary>
 public class LayerSetup : Behaviour
 {
-    public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, HazardParts = 21, Pointer = 31;
+    public const int Gust = 2, Geometry = 8, PlayerLayer = 9, Enemies = 11, Shield = 12, Flowers = 14, Pickups = 15, HazardParts = 23, Pointer = 31;
     /// <summary>The volumes through which small enemies feel their neighbours: they meet enemy bodies only.</summary>
     public const int Senses = 16;
+    /// <summary>What the shooting enemies fire: it meets the player, the shield, the level and the flowers, never an enemy.</summary>
+    public const int Shots = 17;
     /// <summary>Creatures that cross the field on the ground (the pig, the rollers), and flying hazards (droppings, bombs, lamps, the burr).</summary>
     public const int Crossers = 21, Hazards = 22;
     /// <summary>A pig that has struck the player is moved here, so it runs on through.</summary>
@@ -40,5 +42,6 @@ public class LayerSetup : Behaviour
         }
         foreach (int l in new[] { PlayerLayer, Geometry, Pickups, Gust, Hazards }) Phys.IgnoreLayerCollision(Hazards, l);
         for (int l = 0; l < 32; l++) if (l != Enemies) Phys.IgnoreLayerCollision(Senses, l);
+        for (int l = 0; l < 32; l++) if (l is not (0 or Geometry or PlayerLayer or Shield or Flowers)) Phys.IgnoreLayerCollision(Shots, l);
     }
 }

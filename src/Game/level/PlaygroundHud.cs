@@ -83,6 +83,11 @@ public class PlaygroundHud : Behaviour, ILevelHud
             GameRun.Current.Scenes.Load(GameRun.Current.Scenes.ActiveIndex);
             return;
         }
+        if (Input.GetKeyDown(Key.F2))
+        {
+            GameRun.Current.Scenes.Load(Bestiary.SceneName);
+            return;
+        }
         if (Paused) return;
         if (gm != null)
         {

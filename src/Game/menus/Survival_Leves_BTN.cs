@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using GustGarden.Engine.Content;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
@@ -9,7 +10,8 @@ namespace GustGarden.Game.menus;
 
 /// <summary>
 /// A survival level button (open once reached and its scene exists) with its best medal: bronze, silver and gold in three slots (the second
-/// and third gold turn the first slots gold too), platinum alone in the fourth.
+/// and third gold turn the first slots gold too), platinum alone in the fourth; the best score of an
+/// open level that has one is written under it.
 /// </summary>
 public class Survival_Leves_BTN : Behaviour
 {
@@ -24,6 +26,9 @@ public class Survival_Leves_BTN : Behaviour
     public GameObject? Medal4;
     public bool LevelOn;
     public int LevelMedal;
+    /// <summary>Under the button: the level's best survival score, empty until there is one.</summary>
+    public TextMesh? BestScoreText;
+    public int LevelBestScore;
 
     protected override void Start() => StartCoroutine(Look());
 
@@ -33,6 +38,9 @@ public class Survival_Leves_BTN : Behaviour
         yield return new WaitForSeconds(0.1f);
         LevelOn = data != null && data.LevelCountSurvival >= Level_Number && MenuObjects.SceneExists(Level_Number + 60);
         LevelMedal = data?.getLevelMedalStar(Level_Number, "survival") ?? 0;
+        LevelBestScore = data?.getLevelScore(Level_Number, "survival") ?? 0;
+        if (BestScoreText != null)
+            BestScoreText.Text = LevelOn && LevelBestScore > 0 ? "Best " + LevelBestScore.ToString(CultureInfo.InvariantCulture) : "";
         if (!LevelOn)
         {
             MenuObjects.SetPicture(GameObject, Textur_OFF);

@@ -18,7 +18,7 @@ namespace GustGarden.Game.player;
 /// another balloon above it bursts; when nothing is pressing it picks such a pair on purpose. It plays
 /// through the same pointer a person uses, so it exercises the real controls.
 /// </summary>
-public class AutoPilot : Behaviour, IInputSource
+public partial class AutoPilot : Behaviour, IInputSource
 {
     /// <summary>Balloons higher than this are left to drift; the gust only reaches so far.</summary>
     public float ThreatHeight = 3.6f;
@@ -63,6 +63,8 @@ public class AutoPilot : Behaviour, IInputSource
     private Vector3 _aim;
     private GameObject? _player;
     private readonly List<GameObject> _balloons = new();
+    private readonly List<Coin> _coins = new();
+    private readonly List<BonusPickup> _pickups = new();
     private GameObject? _launched;
     private GameObject? _target;
     private GameObject? _partner;
@@ -151,7 +153,7 @@ public class AutoPilot : Behaviour, IInputSource
     /// The balloon that will land soonest, counting the walk there; with time to spare, rather one that
     /// has another above it to burst.
     /// </summary>
-    private GameObject? Choose(IReadOnlyList<GameObject> balloons, Vector3 at, out GameObject? partner)
+    private GameObject? Choose(List<GameObject> balloons, Vector3 at, out GameObject? partner)
     {
         GameObject? urgent = null, paired = null;
         partner = null;
@@ -179,18 +181,23 @@ public class AutoPilot : Behaviour, IInputSource
         GameObject? nearest = null;
         float best = PickupReach;
         var objects = GameRun.Current.Objects;
-        foreach (var go in objects.FindAll<Coin>().Select(c => c.GameObject).Concat(objects.FindAll<BonusPickup>().Select(b => b.GameObject)))
-        {
-            var p = go.Transform.Position;
-            float d = MathF.Abs(p.X - at.X);
-            if (p.Y > at.Y + 3f || MathF.Abs(p.X) > StandLimit + 0.5f || d >= best) continue;
-            best = d;
-            nearest = go;
-        }
+        objects.FindAll(_coins);
+        objects.FindAll(_pickups);
+        foreach (var c in _coins) Nearer(c.GameObject, at, ref best, ref nearest);
+        foreach (var b in _pickups) Nearer(b.GameObject, at, ref best, ref nearest);
         return nearest;
     }
 
-    private float SoonestOther(IReadOnlyList<GameObject> balloons, GameObject except, Vector3 at)
+    private void Nearer(GameObject go, Vector3 at, ref float best, ref GameObject? nearest)
+    {
+        var p = go.Transform.Position;
+        float d = MathF.Abs(p.X - at.X);
+        if (p.Y > at.Y + 3f || MathF.Abs(p.X) > StandLimit + 0.5f || d >= best) return;
+        best = d;
+        nearest = go;
+    }
+
+    private float SoonestOther(List<GameObject> balloons, GameObject except, Vector3 at)
     {
         float soonest = float.MaxValue;
         foreach (var balloon in balloons)
@@ -201,7 +208,7 @@ public class AutoPilot : Behaviour, IInputSource
     private bool InPlay(GameObject balloon)
     {
         var p = balloon.Transform.Position;
-        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon);
+        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !Perched(balloon);
     }
 
     private static bool IsDying(GameObject balloon) => balloon.GetComponent<Enemy1>() is { Die: true };
@@ -219,7 +226,7 @@ public class AutoPilot : Behaviour, IInputSource
     }
 
     /// <summary>A balloon close enough above this one that flinging this one into it would burst it.</summary>
-    private GameObject? PartnerAbove(GameObject balloon, IReadOnlyList<GameObject> balloons)
+    private GameObject? PartnerAbove(GameObject balloon, List<GameObject> balloons)
     {
         var p = balloon.Transform.Position;
         foreach (var other in balloons)
@@ -233,7 +240,7 @@ public class AutoPilot : Behaviour, IInputSource
 
     private void Press(float x, Vector3 at)
     {
-        _aim = new Vector3(Math.Clamp(x, -PointerLimit, PointerLimit), at.Y, at.Z);
+        _aim = new Vector3(KeepClear(Math.Clamp(x, -PointerLimit, PointerLimit)), at.Y, at.Z);
         _hold = true;
     }
 

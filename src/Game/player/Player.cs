@@ -446,7 +446,8 @@ public class Player : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (PlayerDisable || !other.CompareTag(Tags.Ghaltak)) return;
+        // A dead character has its controller off: the belt no longer carries it.
+        if (PlayerDisable || Die || !other.CompareTag(Tags.Ghaltak)) return;
         Move(GhaltakForce * Dt * 3f, PlayerGravity * Dt * 3f);
     }
 

@@ -1,5 +1,6 @@
 using GustGarden.Assets.Art;
 using GustGarden.Engine.Animation;
+using GustGarden.Engine.Content;
 
 namespace GustGarden.Tests.Assets.Art;
 
@@ -83,7 +84,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     [Fact]
     public void Every_clip_table_frame_is_painted_and_no_frame_lies_beyond_the_table()
     {
-        var clips = ClipLibrary.LoadFolder(Path.Combine(GameArtFixture.RepoRoot(), "content", "clips"));
+        var clips = ClipTableReader.LoadFolder(Path.Combine(GameArtFixture.RepoRoot(), "content", "clips"));
         Assert.NotEqual(0, clips.Count);
 
         Assert.Empty(clips.FindMissingSprites(art.Described.ContainsKey));
@@ -103,7 +104,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     [Fact]
     public void Every_clip_actually_moves()
     {
-        var clips = ClipLibrary.LoadFolder(Path.Combine(GameArtFixture.RepoRoot(), "content", "clips"));
+        var clips = ClipTableReader.LoadFolder(Path.Combine(GameArtFixture.RepoRoot(), "content", "clips"));
         foreach (var clip in clips.All.Where(c => c.Frames > 1))
         {
             var first = art.PixelsOf(clip.FrameSprite(0));

@@ -18,7 +18,6 @@ public sealed class SoundWiringTests
         ["music_summer"] = "the summer levels",
         ["music_autumn"] = "the autumn levels",
         ["music_winter"] = "the winter levels",
-        ["music_survival"] = "the survival levels",
     };
 
     [Fact]
@@ -33,11 +32,50 @@ public sealed class SoundWiringTests
         Assert.True(gone.Count == 0, $"{string.Join(", ", gone)} no longer in the bank: take them off {nameof(AwaitingTheirEvent)}");
     }
 
+    [Fact]
+    public void Music_in_content_plays_no_louder_than_the_mix_was_levelled_for()
+    {
+        var loud = new List<string>();
+        foreach (var file in ContentFiles())
+        {
+            using var doc = Parse(file);
+            foreach (var o in Objects(doc.RootElement))
+            {
+                if (o.TryGetProperty("Clip", out var clip) && clip.ValueKind == JsonValueKind.String
+                    && SoundBank.Names.Contains(clip.GetString()!) && SoundBank.RoleOf(clip.GetString()!) == SoundRole.Music
+                    && o.TryGetProperty("Volume", out var volume) && volume.GetDouble() > RoleLevels.MusicVolume + 1e-6)
+                    loud.Add($"{Path.GetFileName(file)}: {clip.GetString()} at {volume.GetDouble()}");
+            }
+        }
+        Assert.True(loud.Count == 0, $"music louder than {RoleLevels.MusicVolume}: {string.Join("; ", loud)}");
+    }
+
+    private static IEnumerable<string> ContentFiles() =>
+        Directory.EnumerateFiles(GameHarness.RepositoryContent(), "*.json", SearchOption.AllDirectories);
+
+    private static JsonDocument Parse(string file) =>
+        JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+
+    private static IEnumerable<JsonElement> Objects(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            yield return e;
+            foreach (var p in e.EnumerateObject())
+                foreach (var o in Objects(p.Value)) yield return o;
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in e.EnumerateArray())
+                foreach (var o in Objects(item)) yield return o;
+        }
+    }
+
     private static IEnumerable<string> NamedByContent()
     {
-        foreach (var file in Directory.EnumerateFiles(GameHarness.RepositoryContent(), "*.json", SearchOption.AllDirectories))
+        foreach (var file in ContentFiles())
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = Parse(file);
             foreach (var s in Strings(doc.RootElement)) yield return s;
         }
     }

@@ -121,4 +121,32 @@ public sealed class VoiceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Voice.Add(buffer, 0, 10, 440f, Organ with { Shape = (WaveShape)99 }, 1f, false));
         Assert.All(buffer, v => Assert.Equal(0f, v));
     }
+
+    [Theory]
+    [InlineData(WaveShape.Square, 2093f)]
+    [InlineData(WaveShape.Pulse25, 2093f)]
+    [InlineData(WaveShape.Pulse12, 1568f)]
+    [InlineData(WaveShape.Saw, 2093f)]
+    [InlineData(WaveShape.Triangle, 2637f)]
+    [InlineData(WaveShape.Bell, 1568f)]
+    [InlineData(WaveShape.Bell, 4186f)]
+    public void High_notes_of_every_shape_fold_back_less_than_the_sound_check_allows(WaveShape shape, float hz)
+    {
+        // Up to the top of the notes the game uses, and past them for the bell: a deep, bright bell would throw
+        // sidebands far past half the rate, so its index is bounded by the pitch.
+        var instrument = new Instrument
+        {
+            Shape = shape, Attack = 0.002f, Decay = 0.2f, Sustain = 0.6f, Release = 0.05f,
+            BellRatio = 3.5f, BellIndex = 1f, BellDecay = 0.3f,
+        };
+        float[] Render(int oversample)
+        {
+            using var probe = Synth.Probe(oversample);
+            var x = new float[Synth.Samples(0.5f)];
+            Voice.Add(x, Synth.Samples(0.01f), Synth.Samples(0.4f), hz, instrument, 0.5f, wrap: false);
+            return x;
+        }
+        double? folded = GustGarden.Assets.Sound.Check.Spectrum.ExcessDb(Render(1), Render(4), 4, 44100);
+        Assert.True(folded < SoundCheckTests.MaxAliasDb, $"{shape} at {hz} Hz folds {folded:F1} dB back below half the rate");
+    }
 }

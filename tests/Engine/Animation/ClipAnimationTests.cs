@@ -1,4 +1,5 @@
 using GustGarden.Engine.Animation;
+using GustGarden.Engine.Content;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Tests.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace GustGarden.Tests.Engine.Animation;
 public class ClipAnimationTests
 {
     // x goes 0 → 10 over one second; "Lift" raises y on its own.
-    private static AnimationClip Clip(string name, string json) => AnimationLibrary.Parse(json, name, $"animations/{name}.json");
+    private static AnimationClip Clip(string name, string json) => AnimationReader.Parse(json, name, $"animations/{name}.json");
 
     private static readonly string Move = """{ "curves": [ { "property": "localPosition.x", "keys": [[0, 0], [1, 10]] } ] }""";
     private static readonly string Lift = """{ "curves": [ { "property": "localPosition.y", "keys": [[0, 0], [0.5, 2]] } ] }""";

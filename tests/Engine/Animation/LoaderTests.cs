@@ -1,4 +1,5 @@
 using GustGarden.Engine.Animation;
+using GustGarden.Engine.Content;
 
 namespace GustGarden.Tests.Engine.Animation;
 
@@ -20,26 +21,26 @@ public class LoaderTests
     [InlineData("{ \"clips\": [\n  { \"name\": \"M_Idle\", \"frames\": 8 \"fps\": 12 } ] }", "line 2, position")]
     public void A_bad_clip_table_is_refused_naming_the_file_and_the_clip(string json, string fragment)
     {
-        var e = Assert.Throws<AnimationContentException>(() => ClipLibrary.Parse(json, File));
+        var e = Assert.Throws<AnimationContentException>(() => ClipTableReader.Parse(json, File));
         Assert.Contains(e.Errors, m => m.StartsWith(File + ": ") && m.Contains(fragment));
     }
 
     [Fact]
     public void Every_fault_of_a_table_is_reported_and_a_good_table_reads_fully()
     {
-        var e = Assert.Throws<AnimationContentException>(() => ClipLibrary.Parse(
+        var e = Assert.Throws<AnimationContentException>(() => ClipTableReader.Parse(
             """{ "clips": [ { "name": "A", "frames": -1, "fps": 0, "loop": true, "sprite": "a" }, { "name": "B", "frames": 2, "fps": 5, "loop": true } ] }""", File));
         Assert.Equal(3, e.Errors.Count);
         Assert.Contains(e.Errors, m => m.Contains("clip \"A\": field \"frames\""));
         Assert.Contains(e.Errors, m => m.Contains("clip \"A\": field \"fps\""));
         Assert.Contains(e.Errors, m => m.Contains("clip \"B\": field \"sprite\" is missing"));
 
-        var lib = ClipLibrary.Parse("""{ "clips": [ { "name": "M_Run", "frames": 8, "fps": 16, "loop": true, "sprite": "musmus/M_Run" } ] }""", File);
+        var lib = ClipTableReader.Parse("""{ "clips": [ { "name": "M_Run", "frames": 8, "fps": 16, "loop": true, "sprite": "musmus/M_Run" } ] }""", File);
         var clip = lib.Get("M_Run")!;
         Assert.Equal((8, 16f, true, 0.5), (clip.Frames, clip.Fps, clip.Loop, clip.Length));
         Assert.Equal("musmus/M_Run/7", clip.FrameSprite(7));
         Assert.Equal(["hero.json: clip \"M_Run\": frame 7 needs sprite 'musmus/M_Run/7', which the art does not paint"],
-            ClipLibrary.Parse("""{ "clips": [ { "name": "M_Run", "frames": 8, "fps": 16, "loop": true, "sprite": "musmus/M_Run" } ] }""", "hero.json")
+            ClipTableReader.Parse("""{ "clips": [ { "name": "M_Run", "frames": 8, "fps": 16, "loop": true, "sprite": "musmus/M_Run" } ] }""", "hero.json")
                 .FindMissingSprites(s => !s.EndsWith("/7")));
     }
 
@@ -52,9 +53,9 @@ public class LoaderTests
         {
             System.IO.File.WriteAllText(Path.Combine(dir, "a.json"), """{ "clips": [ { "name": "X", "frames": 2, "fps": 5, "loop": true, "sprite": "a/x" } ] }""");
             System.IO.File.WriteAllText(Path.Combine(dir, "b.json"), """{ "clips": [ { "name": "X", "frames": 3, "fps": 5, "loop": false, "sprite": "b/x" } ] }""");
-            var e = Assert.Throws<AnimationContentException>(() => ClipLibrary.LoadFolder(dir));
+            var e = Assert.Throws<AnimationContentException>(() => ClipTableReader.LoadFolder(dir));
             Assert.Equal("content/clips/b.json: clip \"X\": the name is already used by a clip in content/clips/a.json", Assert.Single(e.Errors));
-            Assert.Throws<DirectoryNotFoundException>(() => ClipLibrary.LoadFolder(Path.Combine(dir, "none")));
+            Assert.Throws<DirectoryNotFoundException>(() => ClipTableReader.LoadFolder(Path.Combine(dir, "none")));
         }
         finally { Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(dir))!, true); }
     }
@@ -74,7 +75,7 @@ public class LoaderTests
     public void A_bad_animation_is_refused_naming_the_file_and_the_clip(string json, string fragment)
     {
         const string file = "content/animations/Shake.json";
-        var e = Assert.Throws<AnimationContentException>(() => AnimationLibrary.Parse(json, "Shake", file));
+        var e = Assert.Throws<AnimationContentException>(() => AnimationReader.Parse(json, "Shake", file));
         Assert.Contains(e.Errors, m => m.StartsWith(file + ": ") && m.Contains(fragment));
         if (!fragment.StartsWith("line")) Assert.All(e.Errors, m => Assert.Contains("clip \"Shake\"", m));
     }
@@ -82,7 +83,7 @@ public class LoaderTests
     [Fact]
     public void The_game_animations_load_and_settle_where_they_started()
     {
-        var lib = AnimationLibrary.LoadFolder(Path.Combine(ContentFolder(), "animations"));
+        var lib = AnimationReader.LoadFolder(Path.Combine(ContentFolder(), "animations"));
         var death = lib.Get("CameraDeathAnim")!;
         Assert.Equal(WrapMode.Once, death.WrapMode);
         Assert.Contains(death.Curves, c => c.Property == AnimatedProperty.LocalPosition);

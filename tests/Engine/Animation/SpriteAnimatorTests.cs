@@ -1,4 +1,5 @@
 using GustGarden.Engine.Animation;
+using GustGarden.Engine.Content;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Tests.Engine.Rendering;
@@ -17,7 +18,7 @@ public class SpriteAnimatorTests
     private static (RenderFixture f, SpriteAnimator a, SpriteRenderer r) Make()
     {
         var f = new RenderFixture();
-        f.Run.Render.Clips = ClipLibrary.Parse(Table, "clips/test.json");
+        f.Run.Render.Clips = ClipTableReader.Parse(Table, "clips/test.json");
         var go = new GameObject("Hero");
         var r = go.AddComponent<SpriteRenderer>();
         var a = go.AddComponent<SpriteAnimator>();
@@ -35,7 +36,7 @@ public class SpriteAnimatorTests
             File.WriteAllText(Path.Combine(dir, "red.json"), """{ "library": "red", "clips": [ { "name": "T_Once", "frames": 3, "fps": 12, "loop": false, "sprite": "red/once" } ] }""");
             var (f, a, r) = Make();
             using var _ = f;
-            f.Run.Render.Clips = ClipLibrary.LoadFolder(dir);
+            f.Run.Render.Clips = ClipTableReader.LoadFolder(dir);
             Assert.True(f.Run.Render.Clips.Contains("T_Once") && f.Run.Render.Clips.HasLibrary("red"));
             Assert.Equal(["red"], f.Run.Render.Clips.Libraries);
             Assert.Equal(3, f.Run.Render.Clips.All.Count());

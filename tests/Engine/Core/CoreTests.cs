@@ -225,7 +225,9 @@ public sealed class CoreTests : IDisposable
         ok.AddComponent(new Recorder { Label = "ok" });
         Frames(3);
         Assert.Equal(3, Journal.Lines.Count(l => l == "ok:update"));
-        Assert.Single(lines, l => l.Contains("Faulty"));
+        // One line naming the component and its object; every throw is still counted, as soak runs read it.
+        Assert.Equal("error: Faulty on 'Bad' failed in its per-frame step: InvalidOperationException: boom", Assert.Single(lines, l => l.Contains("Faulty")));
+        Assert.Equal(3, _run.Errors.Count);
     }
 
     private sealed class Faulty : Behaviour

@@ -57,6 +57,23 @@ public class BodyTests
         Assert.Equal(expected, rb.Velocity.X, 4);
     }
 
+    [Theory]
+    [MemberData(nameof(ForceModes))]
+    public void APlainForceActsAtTheCentreOfMassEvenWhenThatIsOffTheOrigin(ForceMode mode, float expected)
+    {
+        using var s = new PhysicsScene();
+        Phys.Gravity = Vector3.Zero;
+        var go = PhysicsScene.Box("Handle", Vector2.Zero, new Vector2(0.3f, 2f), dynamic: true);
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.Mass = 2f;
+        rb.CenterOfMass = new Vector3(0f, -1f, 0f);
+
+        rb.AddForce(new Vector3(4f, 0f, 0f), mode);
+        s.Steps(1);
+        Assert.Equal(expected, rb.Velocity.X, 4);
+        Assert.Equal(0f, rb.AngularVelocity.Z, 4);
+    }
+
     [Fact]
     public void ForceOffTheCentreTurnsTheBodyAndRelativeForceFollowsItsTurn()
     {

@@ -42,4 +42,41 @@ public class StepAllocationTests
         Assert.True(counters.Sum(x => x.Collisions) > 30 * 10);
         Assert.Equal(0, ours);
     }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, 30f)]
+    [InlineData(false, 0f)]
+    public void A_static_shape_pulsing_in_scale_is_resized_in_place_hit_at_its_new_size_and_allocates_nothing(bool box, float turn)
+    {
+        using var s = new PhysicsScene();
+        var go = box ? PhysicsScene.Box("Button", new Vector2(5f, 0f), Vector2.One) : PhysicsScene.Ball("Button", new Vector2(5f, 0f), dynamic: false);
+        go.Transform.EulerAngles = new Vector3(0f, 0f, turn);
+        var collider = go.GetComponent<Collider>()!;
+        s.Steps(2);
+        var body = collider.Body;
+        Assert.NotNull(body);
+
+        // Grown to three times: the near face moves from 4.5 to 3.5 (for the turned box, to its corner's reach).
+        go.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        Assert.True(Phys.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        float half = box && turn != 0f ? 1.5f / MathF.Cos(turn * MathF.PI / 180f) : 1.5f;
+        Assert.Equal(5f - half, hit.Distance, 2);
+        Assert.Same(body, collider.Body);
+
+        long allocated = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            go.Transform.LocalScale = new Vector3(1f + i % 7 * 0.01f, 1f + i % 5 * 0.002f, 1f);
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            s.World.SyncTransforms();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a;
+        }
+        Assert.Equal(0, allocated);
+        Assert.Same(body, collider.Body);
+        // Back to its placed size, it is hit where it started.
+        go.Transform.LocalScale = Vector3.One;
+        Assert.True(Phys.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.Equal(5f - (box && turn != 0f ? 0.5f / MathF.Cos(turn * MathF.PI / 180f) : 0.5f), hit.Distance, 2);
+    }
 }

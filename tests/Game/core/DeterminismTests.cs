@@ -19,7 +19,7 @@ public sealed class DeterminismTests
     public static TheoryData<string, int, int, string> Runs => new()
     {
         // scene, seed, frames, stored hash
-        { "3", 7, 2400, "ac07c2c20aca4036" },
+        { "3", 7, 2400, "4cf9a24ea75cabd5" },
     };
 
     private static ulong Play(string scene, int seed, int frames)

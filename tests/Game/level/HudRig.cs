@@ -58,6 +58,8 @@ internal sealed class HudRig : IDisposable
             _gameTime = Text("Clock", play),
             _gameoverBestScoreText = Text("OverBest", over), _gameoverScoreText = Text("OverScore", over), _gameoverCoinText = Text("OverCoins", over),
             _gameoverNextLevelButton = Obj("OverNext", over), _gameoverNewRecord = Obj("OverRecord", over),
+            _gameoverTimeText = Text("OverTime", over), _gameoverMedal = Image("OverMedal", over), _gameoverMedalText = Text("OverMedalName", over),
+            _medalRow = [null, .. Enumerable.Range(1, 6).Select(m => Image("Won" + m, play))],
             _nextLevelAvailableIcon = Obj("NextIcon", Root),
             _medals = [null, .. Enumerable.Range(1, 6).Select(m => Image("Medal" + m, medals))],
             _winAudio = Clip("win"), _loseAudio = Clip("lose"), _starAudio = Clip("star"), _newRecordAudio = Clip("record"),

@@ -50,7 +50,8 @@ public sealed class HudTests : IDisposable
         Assert.Equal(stored, Stored("medal_star5"));
         Assert.Equal(score, Stored("scores5"));
         Assert.Equal(107, Stored("currency_quilmar"));
-        Assert.Equal(("7", score.ToString(), "0"), (Hud._winCoinText!.Text, Hud._winScoreText!.Text, Hud._winBestScoreText!.Text));
+        // A first win is a record, and the best shown beside the badge is the new one.
+        Assert.Equal(("7", score.ToString(), score.ToString()), (Hud._winCoinText!.Text, Hud._winScoreText!.Text, Hud._winBestScoreText!.Text));
         Assert.True(Shown(Hud._winNewRecord));
         Assert.True(Player.PlayerDisable);
         Assert.Contains($"level end: won score={score} stars={lit} coins=7", _rig.F.Log);
@@ -90,8 +91,10 @@ public sealed class HudTests : IDisposable
         _rig.F.StepSeconds(0.2f);
         Assert.True(Shown(Hud._star3));
         Assert.False(Shown(Hud._winNewRecord));
+        Assert.Equal("0", Hud._winBestScoreText!.Text); // the old best until the record is revealed
         _rig.F.StepSeconds(0.5f);
         Assert.True(Shown(Hud._winNewRecord));
+        Assert.Equal("4500", Hud._winBestScoreText.Text);
         Assert.Equal(1, _rig.Starts("record"));
     }
 
@@ -112,7 +115,7 @@ public sealed class HudTests : IDisposable
         Assert.Equal(countAfter, Stored("LevelCount"));
         Assert.Equal(bestAfter, Stored("scores5"));
         Assert.Equal(3, Stored("medal_star5"));
-        Assert.Equal(best.ToString(), Hud._winBestScoreText!.Text);
+        Assert.Equal((record ? score : best).ToString(), Hud._winBestScoreText!.Text);
         Assert.Equal(record, Shown(Hud._winNewRecord));
     }
 
@@ -473,17 +476,64 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void TheSurvivalClockAndScoreFlash()
+    public void TheSurvivalClockAndTheScoreFlashOfADropOnThePlayPanel()
     {
         _rig.Play(63, g => { g.levelNumber = 3; g.isSurvivalMode = true; });
         Hud.SetGameTime("01:05");
         Assert.Equal("01:05", Hud._gameTime!.Text);
         Hud.SurvivalScoreEffect();
         _rig.F.Step(10);
-        var mid = Hud._gameoverScoreText!.Color;
+        var mid = Hud._playScoreText!.Color;
         Assert.True(mid.R == 255 && mid.G < 128, $"the score should be flashing red, it is {mid}");
         _rig.F.Step(11);
-        Assert.Equal(Color.White, Hud._gameoverScoreText.Color);
+        Assert.Equal(Color.White, Hud._playScoreText.Color);
+    }
+
+    [Fact]
+    public void MedalsStayOnThePlayPanelAsWonAndTheGameOverShowsTimeSurvivedMedalAndTheLevelEndLine()
+    {
+        _rig.Store.SetInt("medal_star_survival3", 3);
+        _rig.Play(63, g => { g.levelNumber = 3; g.isSurvivalMode = true; g.gameMode = "survival"; g.Score = 4200; g.LevelCoin = 7; });
+        var director = _rig.F.Spawn<SurvivalControler>("SurvaivalControler", d => d.MaxGenrate = 10);
+        _rig.F.StepSeconds(130.5f);
+        director.Medals();
+        director.Medals();
+        Assert.True(Shown(Hud._medalRow[1]) && Shown(Hud._medalRow[2]));
+        Assert.False(Shown(Hud._medalRow[3]));
+        _rig.F.StepSeconds(4f);
+        // The pop-ups go; the row stays.
+        Assert.False(Shown(Hud._medals[2]));
+        Assert.True(Shown(Hud._medalRow[2]));
+
+        _rig.Level.Health = 3;
+        _rig.F.Step();
+        _rig.F.StepSeconds(2.2f);
+        Assert.Equal("02:14", Hud._gameoverTimeText!.Text);
+        Assert.Equal("Silver medal", Hud._gameoverMedalText!.Text);
+        Assert.True(Shown(Hud._gameoverMedal));
+        Assert.Equal("ui/medal_2", Hud._gameoverMedal!.Sprite);
+        // The stored medal only rises.
+        Assert.Equal(3, Stored("medal_star_survival3"));
+        Assert.Single(_rig.F.Log, l => l == "level end: gameover score=4200 stars=0 coins=7 time=02:14 medal=silver");
+
+        // Back in a level, nothing of that run shows.
+        _rig.Play(63, g => { g.levelNumber = 3; g.isSurvivalMode = true; });
+        Assert.False(Shown(Hud._medalRow[1]) || Shown(Hud._gameoverMedal));
+        Assert.Equal("", Hud._gameoverTimeText.Text);
+    }
+
+    [Fact]
+    public void AGameOverWithoutAMedalSaysSo()
+    {
+        _rig.Play(63, g => { g.levelNumber = 3; g.isSurvivalMode = true; g.gameMode = "survival"; });
+        _rig.F.Spawn<SurvivalControler>("SurvaivalControler");
+        _rig.F.StepSeconds(9f);
+        _rig.Level.Health = 3;
+        _rig.F.Step();
+        _rig.F.StepSeconds(2.2f);
+        Assert.Equal(("00:09", "No medal this time"), (Hud._gameoverTimeText!.Text, Hud._gameoverMedalText!.Text));
+        Assert.False(Shown(Hud._gameoverMedal));
+        Assert.Contains(_rig.F.Log, l => l.EndsWith(" time=00:09 medal=none", StringComparison.Ordinal));
     }
 
     [Fact]

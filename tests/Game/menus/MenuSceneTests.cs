@@ -193,6 +193,19 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void SurvivalButtonsWriteTheBestScoreOfOpenLevelsThatHaveOne()
+    {
+        Boot(g =>
+        {
+            g.Store.SetInt("LevelCountSurvival", 2);
+            g.Store.SetInt("scores_survival1", 12400);
+            g.Store.SetInt("scores_survival3", 900);  // a score of a level not open (yet) is not shown
+        });
+        string Best(int level) => Find($"SurvivalPage/Levels/Level {level}").Transform.Find("Best")!.GameObject.GetComponent<TextMesh>()!.Text;
+        Assert.Equal(["Best 12400", "", ""], new[] { Best(1), Best(2), Best(3) });
+    }
+
+    [Fact]
     public void SurvivalLevelOneAndTheTrainingLoadTheirScenes()
     {
         // The scene is there before the menu opens: a level button looks for its scene when it starts.

@@ -1,4 +1,5 @@
 using GustGarden.Engine.Animation;
+using GustGarden.Engine.Content;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Timing;
@@ -17,7 +18,7 @@ public sealed class FriendTests : IDisposable
 
     public FriendTests()
     {
-        _f.Run.Render.Clips = ClipLibrary.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
+        _f.Run.Render.Clips = ClipTableReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
         _f.Run.Render.Clips.TryGet("FR_come", out _come!);
         _f.Run.Render.Clips.TryGet("FR_back", out _back!);
         var go = _f.Spawn("Friend");

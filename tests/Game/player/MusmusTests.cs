@@ -1,5 +1,6 @@
 using GustGarden.Engine.Animation;
 using GustGarden.Engine.Audio;
+using GustGarden.Engine.Content;
 using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.UI;
@@ -24,7 +25,7 @@ public sealed class MusmusTests : IDisposable
     {
         Musmus.State = "null";
         Player.Direction = 1;
-        _f.Run.Render.Clips = ClipLibrary.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
+        _f.Run.Render.Clips = ClipTableReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
         var jet = _f.Run.Audio.Clips.Register(Jet, 0.4f);
 
         var cam = _f.Spawn("Main Camera", new Vector3(0, 0, -10));

@@ -1,4 +1,5 @@
 using GustGarden.Engine.Animation;
+using GustGarden.Engine.Content;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using GustGarden.Game.spawning;
@@ -12,7 +13,7 @@ public sealed class BonusGeneratorTests : IDisposable
 
     public BonusGeneratorTests()
     {
-        _f.Run.Render.Animations = AnimationLibrary.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "animations"));
+        _f.Run.Render.Animations = AnimationReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "animations"));
     }
 
     public void Dispose() => _f.Dispose();

@@ -59,26 +59,26 @@ public abstract class BalloonSheetPainter : SpritePainter
             return;
         }
         var pose = PoseFor(clip.Role, frame, clip.Frames);
-        Dress(ref pose, clip.Role, frame, clip.Frames);
-        Figure(canvas, pose, clip.Role, frame, clip.Frames);
+        Dress(ref pose, clip, frame);
+        Figure(canvas, pose, clip, frame);
     }
 
     /// <summary>The figure with its extras; members with a figure of their own replace it.</summary>
-    private protected virtual void Figure(SKCanvas canvas, BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected virtual void Figure(SKCanvas canvas, BalloonPose pose, BalloonClip clip, int frame)
     {
-        DecorateBehind(canvas, pose, role, frame, count);
+        DecorateBehind(canvas, pose, clip, frame);
         BalloonFigure.Draw(canvas, pose);
-        Decorate(canvas, pose, role, frame, count);
+        Decorate(canvas, pose, clip, frame);
     }
 
     /// <summary>Shape, colours and face of the member for this frame.</summary>
-    private protected virtual void Dress(ref BalloonPose pose, BalloonRole role, int frame, int count) { }
+    private protected virtual void Dress(ref BalloonPose pose, BalloonClip clip, int frame) { }
 
     /// <summary>Extras drawn before the figure (behind it).</summary>
-    private protected virtual void DecorateBehind(SKCanvas canvas, BalloonPose pose, BalloonRole role, int frame, int count) { }
+    private protected virtual void DecorateBehind(SKCanvas canvas, BalloonPose pose, BalloonClip clip, int frame) { }
 
     /// <summary>Extras drawn over the figure, in the figure's frame (origin at the balloon's centre, before its tilt).</summary>
-    private protected virtual void Decorate(SKCanvas canvas, BalloonPose pose, BalloonRole role, int frame, int count) { }
+    private protected virtual void Decorate(SKCanvas canvas, BalloonPose pose, BalloonClip clip, int frame) { }
 
     /// <summary>A clip of the member's own.</summary>
     internal virtual void PaintSpecial(SKCanvas canvas, string clip, int frame, int count) => throw new ArgumentException($"{GetType().Name} has no own clip '{clip}'.");
@@ -87,7 +87,7 @@ public abstract class BalloonSheetPainter : SpritePainter
     private protected virtual void PaintBurst(SKCanvas canvas, int frame, int count)
     {
         var pose = new BalloonPose { ScaleX = 1.12f, ScaleY = 1.1f, Eyes = BalloonEyes.Dizzy, Mouth = BalloonMouth.Oh };
-        Dress(ref pose, BalloonRole.Burst, frame, count);
+        Dress(ref pose, new BalloonClip("", count, BalloonRole.Burst), frame);
         BalloonBurst.Draw(canvas, frame, count, pose);
     }
 

@@ -14,18 +14,18 @@ public sealed class EnemyGelPainter : BalloonSheetPainter
     public override string Sheet => "enemyGel";
     internal override BalloonClip[] Clips => Enemy1Painter.SmallClips;
 
-    private protected override void Dress(ref BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected override void Dress(ref BalloonPose pose, BalloonClip clip, int frame)
     {
         pose.Colours = Jelly;
         pose.Shape = BalloonShape.Blob;
         pose.String = false;
         pose.Alpha = 0.86f;
-        if (role == BalloonRole.Idle) pose.ScaleX += 0.04f * Wave(frame / (float)count, 0.25f);
+        if (clip.Role == BalloonRole.Idle) pose.ScaleX += 0.04f * Wave(frame / (float)clip.Frames, 0.25f);
     }
 
-    private protected override void Decorate(SKCanvas canvas, BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected override void Decorate(SKCanvas canvas, BalloonPose pose, BalloonClip clip, int frame)
     {
-        float t = frame / (float)count;
+        float t = frame / (float)clip.Frames;
         canvas.Save();
         canvas.Translate(0, -pose.Bob);
         canvas.RotateDegrees(pose.Tilt);

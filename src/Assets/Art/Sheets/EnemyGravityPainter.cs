@@ -15,17 +15,17 @@ public sealed class EnemyGravityPainter : BalloonSheetPainter
     internal override BalloonClip[] Clips => Enemy1Painter.SmallClips;
     protected override float Headroom => 0.25f;
 
-    private protected override void Dress(ref BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected override void Dress(ref BalloonPose pose, BalloonClip clip, int frame)
     {
         pose.Colours = Indigo;
         pose.Shape = BalloonShape.Round;
         pose.String = false;
-        if (role == BalloonRole.Idle) pose.Eyes = BalloonEyes.Half;
+        if (clip.Role == BalloonRole.Idle) pose.Eyes = BalloonEyes.Half;
     }
 
-    private protected override void DecorateBehind(SKCanvas canvas, BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected override void DecorateBehind(SKCanvas canvas, BalloonPose pose, BalloonClip clip, int frame)
     {
-        float t = frame / (float)count;
+        float t = frame / (float)clip.Frames;
         for (int i = 0; i < 3; i++)
         {
             float k = (t + i / 3f) % 1f;
@@ -35,7 +35,7 @@ public sealed class EnemyGravityPainter : BalloonSheetPainter
         }
     }
 
-    private protected override void Decorate(SKCanvas canvas, BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected override void Decorate(SKCanvas canvas, BalloonPose pose, BalloonClip clip, int frame)
     {
         canvas.Save();
         canvas.Translate(0, -pose.Bob);

@@ -14,15 +14,15 @@ public sealed class EnemyRedPainter : BalloonSheetPainter
     public override string Sheet => "enemyRed";
     internal override BalloonClip[] Clips => Enemy1Painter.SmallClips;
 
-    private protected override void Dress(ref BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected override void Dress(ref BalloonPose pose, BalloonClip clip, int frame)
     {
         pose.Colours = Scarlet;
         pose.Shape = BalloonShape.Spiky;
-        pose.Cross = role != BalloonRole.Push;
+        pose.Cross = clip.Role != BalloonRole.Push;
         if (pose.Mouth == BalloonMouth.Smile) pose.Mouth = BalloonMouth.Grin;
     }
 
-    private protected override void Decorate(SKCanvas canvas, BalloonPose pose, BalloonRole role, int frame, int count)
+    private protected override void Decorate(SKCanvas canvas, BalloonPose pose, BalloonClip clip, int frame)
     {
         // Heat shimmer marks along the spikes: a red one is dangerous when it goes.
         canvas.Save();

@@ -1,9 +1,9 @@
 using System.Text.Json;
 
-namespace GustGarden.Engine.Animation;
+namespace GustGarden.Engine.Content;
 
-/// <summary>Reads the small JSON files of clip tables and animations, turning faults into lines that name the file and the clip.</summary>
-internal static class JsonFile
+/// <summary>Reads the JSON files of clip tables and animations, turning faults into lines that name the file and the clip.</summary>
+internal static class ContentJson
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 

@@ -1,4 +1,4 @@
-namespace GustGarden.Engine.Content;
+namespace GustGarden.Engine.Naming;
 
 /// <summary>Marks a string member as the name of an asset of some kind, checked when content is loaded.</summary>
 public abstract class ContentNameAttribute : Attribute

@@ -1,4 +1,4 @@
-namespace GustGarden.Engine.Content;
+namespace GustGarden.Engine.Naming;
 
 /// <summary>The string (or each string of a list) names a sprite animation clip; content loading checks the name with the host's validator.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

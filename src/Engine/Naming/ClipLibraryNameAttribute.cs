@@ -1,4 +1,4 @@
-namespace GustGarden.Engine.Content;
+namespace GustGarden.Engine.Naming;
 
 /// <summary>The string names a sprite clip library (a clip table's "library"); content loading checks the name with the host's validator.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
