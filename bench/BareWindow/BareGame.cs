@@ -10,7 +10,7 @@ internal sealed class BareGame : Game
 {
     private readonly DateTime _started;
     private readonly double _seconds;
-    private readonly int _sprites, _strings;
+    private readonly int _sprites, _strings, _size;
     private readonly List<double> _frameTimes = new();
     private readonly string[] _texts;
     private SpriteBatch? _batch;
@@ -19,8 +19,9 @@ internal sealed class BareGame : Game
     private long _last, _first;
     private int _frames;
 
-    public BareGame(DateTime started, double seconds, int sprites, int strings, bool uncapped)
+    public BareGame(DateTime started, double seconds, int sprites, int strings, int size, bool uncapped)
     {
+        _size = Math.Clamp(size, 1, 720);
         _started = started;
         _seconds = seconds;
         _sprites = Math.Max(1, sprites);
@@ -84,7 +85,7 @@ internal sealed class BareGame : Game
         for (int i = 1; i < _sprites; i++)
         {
             float x = (i * 97 + t * 40f) % 1280f, y = (i * 53 + t * 25f) % 720f;
-            b.Draw(_atlas, new Vector2(x - 64, y - 64), new Rectangle(1024 + i % 8 * 128, i % 4 * 128, 128, 128), Color.White);
+            b.Draw(_atlas, new Rectangle((int)x - _size / 2, (int)y - _size / 2, _size, _size), new Rectangle(1024 + i % 8 * 128, i % 4 * 128, 128, 128), Color.White);
         }
         for (int i = 0; i < _strings; i++)
             _font!.DrawText(b, _texts[i], new Vector2(20 + i * 37 % 1000, 20 + i * 29 % 660), Color.White);

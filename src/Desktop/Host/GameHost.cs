@@ -95,6 +95,21 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     /// <summary>Managed bytes the main thread allocated per frame once the run had settled (for measuring; --uncapped prints it).</summary>
     public string AllocationLine() => _allocations.Line();
 
+    /// <summary>What the last frame drew, to match a bare program's load to (--uncapped prints it).</summary>
+    public string DrawLine()
+    {
+        int quads = 0, texts = 0;
+        if (_run != null)
+            foreach (ref readonly var item in _run.Ui.DrawList.Items)
+            {
+                if (item.Kind == Engine.UI.UiDrawKind.Quad) quads++;
+                else texts++;
+            }
+        double screens = (_world?.LastFilledPixels ?? 0) / Math.Max(1, _picture.Width * _picture.Height);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"draw: world quads={_world?.LastQuads ?? 0} calls={_world?.LastDrawCalls ?? 0} fill={screens:0.00} screens, interface quads={quads} texts={texts}");
+    }
+
     /// <summary>The run line printed when the program ends.</summary>
     public string Summary() => Session.RunEnd(_frames, _run?.Clock.UnscaledTime ?? 0f, _stats.MedianFps());
 
@@ -197,6 +212,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         RefreshPicture();
         _loads?.Tick();
+        // The last frames of a measured run count the pixels they fill, for the "draw:" line.
+        if (_world != null && _options.Uncapped) _world.MeasureFill = _session.ShouldEnd(_frames + 1, run.Clock.UnscaledTime + (float)dt);
         run.Frame((float)dt);
         _frames++;
         _allocations.Frame(run.Clock.UnscaledTime, run.Physics.Stats.SolverBytes);

@@ -111,7 +111,11 @@ public static class Launcher
         {
             host.Run();
             session.Out.WriteLine(host.Stats());
-            if (session.Options.Uncapped) session.Out.WriteLine(host.AllocationLine());
+            if (session.Options.Uncapped)
+            {
+                session.Out.WriteLine(host.DrawLine());
+                session.Out.WriteLine(host.AllocationLine());
+            }
             session.Out.WriteLine(host.Summary());
             return host.ExitCode;
         }

@@ -28,6 +28,7 @@ public sealed class InterfaceRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly TextLines _lines = new();
+    private readonly LineGlyphs _glyphs;
     private readonly HashSet<string> _warned = new();
     private readonly string[] _oneLine = new string[1];
 
@@ -43,6 +44,7 @@ public sealed class InterfaceRenderer : IDisposable
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([Color.White]);
         _batch = new SpriteBatch(device);
+        _glyphs = new LineGlyphs(device);
     }
 
     public void Draw(UiDrawList list, Rectangle picture)
@@ -196,11 +198,12 @@ public sealed class InterfaceRenderer : IDisposable
         float outlineWidth = item.OutlineWidth * scale;
         var shadowOffset = item.ShadowOffset * scale;
 
-        foreach (var line in lines)
+        foreach (var text in lines)
         {
-            if (line.Length > 0)
+            if (text.Length > 0)
             {
-                float width = font.MeasureString(line).X;
+                var line = _glyphs.Get(text, font);
+                float width = line.Width;
                 float x = item.Alignment switch
                 {
                     UiAlign.UpperLeft or UiAlign.MiddleLeft or UiAlign.LowerLeft => dest.X,
@@ -209,16 +212,22 @@ public sealed class InterfaceRenderer : IDisposable
                 };
                 // Whole pixels keep small text crisp.
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
-                if (shadowOffset != Vector2.Zero && shadow.A > 0) font.DrawText(_batch, line, at + shadowOffset, shadow);
+                if (shadowOffset != Vector2.Zero && shadow.A > 0) Glyphs(line, at + shadowOffset, shadow);
                 if (outlineWidth > 0f && outline.A > 0)
                 {
                     float w = MathF.Max(1f, outlineWidth);
-                    foreach (var d in OutlineDirections) font.DrawText(_batch, line, at + d * w, outline);
+                    foreach (var d in OutlineDirections) Glyphs(line, at + d * w, outline);
                 }
-                font.DrawText(_batch, line, at, color);
+                Glyphs(line, at, color);
             }
             y += lineHeight;
         }
+    }
+
+    private void Glyphs(LineGlyphs.Line line, Vector2 at, Color color)
+    {
+        foreach (var g in line.Glyphs)
+            _batch.Draw(g.Texture, at + g.Offset, g.Source, color, 0f, Vector2.Zero, g.Scale, SpriteEffects.None, 0f);
     }
 
     private static Color Premultiply(Color c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);

@@ -43,7 +43,12 @@ internal sealed class QuadBatch : IDisposable
         _indexBuffer.SetData(indices);
     }
 
-    public void ResetStats() { DrawCalls = 0; QuadCount = 0; }
+    /// <summary>Screen pixels the drawn quads covered, counted only while <see cref="MeasureFill"/> is on.</summary>
+    public double FilledPixels { get; private set; }
+    /// <summary>Count the screen pixels each quad covers (for measuring: it costs a little per quad).</summary>
+    public bool MeasureFill;
+
+    public void ResetStats() { DrawCalls = 0; QuadCount = 0; FilledPixels = 0; }
 
     /// <summary>Starts a run of quads whose positions <paramref name="toClip"/> carries to clip space.</summary>
     public void Begin(in Matrix toClip)
@@ -69,6 +74,7 @@ internal sealed class QuadBatch : IDisposable
             _texture = texture;
             _sampler = sampler;
         }
+        if (MeasureFill) FilledPixels += ScreenArea(topLeft.Position, topRight.Position, bottomLeft.Position, bottomRight.Position);
         int v = _quads * 4;
         _vertices[v] = topLeft;
         _vertices[v + 1] = topRight;
@@ -86,6 +92,21 @@ internal sealed class QuadBatch : IDisposable
             new VertexPositionColorTexture(tr, color, new Vector2(u1, v0)),
             new VertexPositionColorTexture(bl, color, new Vector2(u0, v1)),
             new VertexPositionColorTexture(br, color, new Vector2(u1, v1)));
+    }
+
+    private double ScreenArea(Vector3 tl, Vector3 tr, Vector3 bl, Vector3 br)
+    {
+        var m = _effect.Projection;
+        var vp = _device.Viewport;
+        Vector2 P(Vector3 p)
+        {
+            var c = Vector4.Transform(new Vector4(p, 1f), m);
+            return new Vector2(c.X / c.W * vp.Width * 0.5f, c.Y / c.W * vp.Height * 0.5f);
+        }
+        Vector2 a = P(tl), b = P(tr), c = P(br), d = P(bl);
+        // The quad's outline tl, tr, br, bl by the shoelace formula.
+        double twice = (a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y);
+        return Math.Abs(twice) * 0.5;
     }
 
     public void Flush()

@@ -38,6 +38,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls and quads of the last frame.</summary>
     public int LastDrawCalls => _batch.DrawCalls;
     public int LastQuads => _batch.QuadCount;
+    /// <summary>Screen pixels the last frame's quads covered, when <see cref="MeasureFill"/> was on.</summary>
+    public double LastFilledPixels => _batch.FilledPixels;
+    public bool MeasureFill { get => _batch.MeasureFill; set => _batch.MeasureFill = value; }
 
     public void Draw(GameRun run, Rectangle picture)
     {
