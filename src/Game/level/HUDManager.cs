@@ -104,6 +104,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public AudioClip? _gameoverAudio;
     /// <summary>Rings as the pop-up announcing the next survival level appears.</summary>
     public AudioClip? _unlockAudio;
+    /// <summary>Rings as a survival medal's pop-up appears.</summary>
+    public AudioClip? _medalAudio;
     public AudioSource? _audio;
 
     public int _oldScore;
@@ -570,7 +572,11 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public void ShowMedal(int medal)
     {
         var image = At(_medals, medal);
-        if (image != null) StartCoroutine(MedalPopUp(image));
+        if (image != null)
+        {
+            StartCoroutine(MedalPopUp(image));
+            PlayOnce(_medalAudio);
+        }
         Show(At(_medalRow, medal), true);
     }
 

@@ -63,7 +63,7 @@ internal sealed class HudRig : IDisposable
             _nextLevelAvailableIcon = Obj("NextIcon", Root),
             _medals = [null, .. Enumerable.Range(1, 6).Select(m => Image("Medal" + m, medals))],
             _winAudio = Clip("win"), _loseAudio = Clip("lose"), _starAudio = Clip("star"), _newRecordAudio = Clip("record"),
-            _gameoverAudio = Clip("gameover"), _unlockAudio = Clip("unlock"),
+            _gameoverAudio = Clip("gameover"), _unlockAudio = Clip("unlock"), _medalAudio = Clip("medal"),
         });
         Hud._fanPowerupText = Text("Count", Hud._fanPowerupButton!);
         Hud._timePowerupText = Text("Count", Hud._timePowerupButton!);

@@ -442,6 +442,7 @@ public sealed class HudTests : IDisposable
         Hud.ShowMedal(2);
         Hud.ShowMedal(0);   // no medal 0: nothing happens
         Assert.True(Shown(medal));
+        Assert.Equal(2, _rig.Starts("medal"));
         _rig.F.StepSeconds(0.5f);
         Assert.InRange(medal.Color.A / 255f, 0.4f, 0.6f);
         Assert.True(Shown(Hud._medals[2]));
