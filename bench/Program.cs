@@ -19,6 +19,8 @@ var cases = new BenchCase[]
     new PhysicsCase(),
     new PlaygroundFrameCase(),
     new LevelFrameCase(),
+    new MixedFrameCase(live: false),
+    new MixedFrameCase(live: true),
     new MenuFrameCase(),
     new PlaygroundPlayCase(),
 };

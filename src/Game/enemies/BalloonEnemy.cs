@@ -195,8 +195,11 @@ public abstract class BalloonEnemy : Behaviour
     /// <summary>Whether <paramref name="other"/> reaches the enemy's body (not just a feeling volume around it).</summary>
     protected bool Touches(Collider other) => Hull != null && Hull.Bounds.Intersects(other.Bounds);
 
+    /// <summary>Moves the centre of mass (in the plane: z has no say) unless it is there already, so a member may ask every frame.</summary>
     protected void SetCentreOfMass(Vector3 centre)
     {
-        if (Body != null && Body.CenterOfMass != centre) Body.CenterOfMass = centre;
+        if (Body == null) return;
+        var now = Body.CenterOfMass;
+        if (MathF.Abs(now.X - centre.X) > 1e-5f || MathF.Abs(now.Y - centre.Y) > 1e-5f) Body.CenterOfMass = centre;
     }
 }

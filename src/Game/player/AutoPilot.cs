@@ -88,6 +88,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
         // A dash is started by a fresh press far aside; let go for a frame so the next press is fresh too.
         if (_tapped) { _tapped = false; return; }
+        if (Dodge(at)) { _launched = null; return; }
 
         if (_launched != null)
         {
@@ -99,6 +100,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         }
 
         GameObject.FindGameObjectsWithTag(Tags.Baloon, _balloons);
+        AddOtherThreats(_balloons);
         var balloons = _balloons;
         // The balloon to fling is kept until it has been flung: switching back and forth between two
         // that land about together saves neither.
@@ -135,6 +137,9 @@ public partial class AutoPilot : Behaviour, IInputSource
             Press(aimX + MathF.Sign(off) * (BlowReach + 0.3f), at);
             return;
         }
+
+        // A big one is held in the gust until it bursts.
+        if (IsBig(_target)) { Press(aimX, at); return; }
 
         // Under it: wait for it to sink deep into the column, unless it or another cannot wait.
         bool deep = t.Y < at.Y + LaunchDepth;
@@ -211,7 +216,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !Perched(balloon);
     }
 
-    private static bool IsDying(GameObject balloon) => balloon.GetComponent<Enemy1>() is { Die: true };
+    private static bool IsDying(GameObject balloon) => EnemyDying(balloon);
 
     /// <summary>Seconds until the balloon reaches the flowers, less the time it takes to walk under it.</summary>
     private float LandsIn(GameObject balloon, Vector3 at)

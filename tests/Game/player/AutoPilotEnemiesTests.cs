@@ -1,0 +1,48 @@
+using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
+using GustGarden.Game.enemies;
+using GustGarden.Game.level;
+using GustGarden.Game.player;
+using GustGarden.Testing;
+using Microsoft.Xna.Framework;
+
+namespace GustGarden.Tests.Game.player;
+
+/// <summary>The built-in player against the enemy variants, in the bestiary.</summary>
+public sealed class AutoPilotEnemiesTests
+{
+    [Theory]
+    [InlineData(4)]   // the big balloon
+    [InlineData(6)]   // the fat one
+    public void It_holds_a_big_enemy_in_the_gust_until_it_bursts(int member)
+    {
+        using var h = GameHarness.Start(seed: 3, scene: "Bestiary");
+        h.Run.MakeCurrent();
+        new GameObject("AutoPilot").AddComponent(new AutoPilot());
+        var bestiary = h.Get<Bestiary>("Bestiary");
+        bestiary.IdleAfter = float.MaxValue;
+        h.Step(2);
+        var big = bestiary.Spawn(member, new Vector3(1.5f, 4.2f, 0f))!.GetComponent<BigEnemy>()!;
+        var gm = h.Get<GameManager>("GameControler");
+        Assert.True(h.RunUntil(() => big.Die, 25f), $"still alive with {big.Health} hit points");
+        Assert.Equal(500, gm.Score);
+        Assert.Equal(0, gm.Health);
+    }
+
+    [Fact]
+    public void It_steps_away_from_a_glob_falling_on_it()
+    {
+        using var h = GameHarness.Start(seed: 3, scene: "Bestiary");
+        h.Run.MakeCurrent();
+        new GameObject("AutoPilot").AddComponent(new AutoPilot());
+        h.Get<Bestiary>("Bestiary").IdleAfter = float.MaxValue;
+        h.Step(2);
+        var player = h.Find("Player")!;
+        var at = player.Transform.Position;
+        var glob = Component.Instantiate(GustGarden.Tests.Game.enemies.LevelFixture.Template("Tof"), at + new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        glob.GetComponent<GustGarden.Engine.Physics.Rigidbody>()!.AddForce(new Vector3(0f, -1000f, 0f));
+        h.StepSeconds(2f);
+        Assert.Equal(0, h.Get<GameManager>("GameControler").Health);
+        Assert.True(MathF.Abs(player.Transform.Position.X - at.X) > 0.8f, "it moved out from under the glob");
+    }
+}
