@@ -33,6 +33,7 @@ public static class ClassWide
         MainMenuControler.CameraInMove = false;
         MainMenu.State = "";
         Shop.CamInMove = false;
+        LockedFeedback.Current = null;
 
         SurvivalControler.Faz = 1;
         SurvivalControler.MaxNumberGenrate = 20;

@@ -29,7 +29,11 @@ public class SeasonsBTN : Behaviour
 
     protected override void OnMouseDown()
     {
-        if (Locked) return;
+        if (Locked)
+        {
+            LockedFeedback.Refuse(this);
+            return;
+        }
         MenuObjects.SetGroup(Seasons, false);
         BackBTN?.SendMessage(Messages.GetClose, LevelsNumber - 1);
         ButtonsBack?.SetActive(true);

@@ -80,7 +80,11 @@ public class Survival_Leves_BTN : Behaviour
 
     protected override void OnMouseDown()
     {
-        if (!LevelOn) return;
+        if (!LevelOn)
+        {
+            LockedFeedback.Refuse(this);
+            return;
+        }
         StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find(ObjectNames.LevelLoader)?.SendMessage(Messages.Load, Level_Number + 60)));
     }
 }

@@ -17,7 +17,11 @@ public class TrainingBTN : Behaviour
 
     protected override void OnMouseDown()
     {
-        if (!Open) return;
+        if (!Open)
+        {
+            LockedFeedback.Refuse(this);
+            return;
+        }
         StartCoroutine(PressFeedback.Bump(Transform, () => GameObject.Find(ObjectNames.LevelLoader)?.SendMessage(Messages.Load, Level_Number + 60)));
     }
 }

@@ -47,7 +47,11 @@ public abstract class WorldButton : Behaviour
 
     protected override void OnMouseUpAsButton()
     {
-        if (!_open) return;
+        if (!_open)
+        {
+            LockedFeedback.Refuse(this);
+            return;
+        }
         MenuObjects.SetPanel(Panel, true);
         MainMenu.State = WorldState;
         MenuClips.Of(MainMenus)?.Play("S_Left");

@@ -127,4 +127,23 @@ public sealed class MenuEscapeTests : IDisposable
         Tap("MainMenus/MainMenu/Quit");
         Assert.True(GustGarden.Engine.Services.Application.QuitRequested);
     }
+
+    [Theory]
+    [InlineData("MainMenus/MainMenu/Seasons", "CampaignPage/Seasons/Winter")]   // a locked season tile
+    [InlineData("MainMenus/MainMenu/Play", "MainMenus/Worlds/Winter")]          // a locked world
+    public void A_press_on_something_locked_shakes_it_and_says_no(string way, string locked)
+    {
+        Tap(way);
+        var target = Find(locked);
+        var rest = target.Transform.LocalPosition;
+        int before = _h.Audio.CountStarts("ui_denied");
+        _h.PressAt(new Vector2(target.Transform.Position.X, target.Transform.Position.Y));
+        _h.Step();
+        _h.Release();
+        _h.Step(3);
+        Assert.Equal(before + 1, _h.Audio.CountStarts("ui_denied"));
+        Assert.NotEqual(rest, target.Transform.LocalPosition);
+        _h.StepSeconds(0.5f);
+        Assert.Equal(rest, target.Transform.LocalPosition);
+    }
 }

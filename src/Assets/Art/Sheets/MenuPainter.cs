@@ -44,6 +44,9 @@ public sealed class MenuPainter : SpritePainter
         yield return SpriteDef.World("menu/play", 360, 150);
         yield return SpriteDef.World("menu/plank", 300, 92);
         yield return SpriteDef.World("menu/shade", 16, 16);
+        // The main page's two balloons are objects of their own, so they stay on that page.
+        yield return SpriteDef.World("menu/balloon_red", BalloonWidth, BalloonHeight, 0.5f, BalloonPivotY);
+        yield return SpriteDef.World("menu/balloon_yellow", BalloonWidth, BalloonHeight, 0.5f, BalloonPivotY);
         for (int i = 1; i <= HelpPictures; i++) yield return SpriteDef.World($"menu/help_{i}", HelpWidth, HelpHeight);
     }
 
@@ -54,6 +57,8 @@ public sealed class MenuPainter : SpritePainter
         switch (name)
         {
             case "backdrop": Backdrop(canvas); return;
+            case "balloon_red": MenuBalloon(canvas, w, BalloonColours.Red, 8f); return;
+            case "balloon_yellow": MenuBalloon(canvas, w, BalloonColours.Yellow, -6f); return;
             case "level": LevelButton(canvas, w, locked: false, survival: false); return;
             case "level_off": LevelButton(canvas, w, locked: true, survival: false); return;
             case "survival": LevelButton(canvas, w, locked: false, survival: true); return;
@@ -190,17 +195,18 @@ public sealed class MenuPainter : SpritePainter
             if (rng.Value < 0.35f) Scenery.Tulip(canvas, x, h + 6f, rng.Range(26f, 32f), colour, rng.Range(-0.2f, 0.2f));
             else Scenery.Flower(canvas, x, h + 6f, rng.Range(26f, 34f), colour, rng.Range(-0.2f, 0.2f));
         }
+    }
 
-        // Two balloons bobbing high up in the corners.
-        (float x, float y, float s, BalloonColours c, float tilt)[] balloons = [(1160f, 260f, 0.7f, BalloonColours.Yellow, -6f), (1060f, 190f, 0.55f, BalloonColours.Red, 8f)];
-        foreach (var b in balloons)
-        {
-            canvas.Save();
-            canvas.Translate(b.x, b.y);
-            canvas.Scale(b.s);
-            BalloonFigure.Draw(canvas, new BalloonPose { Colours = b.c, Tilt = b.tilt, Sway = 0.4f, Eyes = BalloonEyes.Closed, Mouth = BalloonMouth.Smile });
-            canvas.Restore();
-        }
+    private const int BalloonWidth = 130, BalloonHeight = 250;
+    /// <summary>The sprite's origin is the balloon's middle, a little above the top third, the string hangs below.</summary>
+    private const float BalloonPivotY = 1f - 72f / BalloonHeight;
+
+    private static void MenuBalloon(SKCanvas canvas, float w, BalloonColours colours, float tilt)
+    {
+        canvas.Save();
+        canvas.Translate(w / 2f, 72f);
+        BalloonFigure.Draw(canvas, new BalloonPose { Colours = colours, Tilt = tilt, Sway = 0.4f, Eyes = BalloonEyes.Closed, Mouth = BalloonMouth.Smile });
+        canvas.Restore();
     }
 
     private static void Fence(SKCanvas canvas, float w, Func<float, float> groundY)

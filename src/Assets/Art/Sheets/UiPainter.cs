@@ -23,7 +23,7 @@ public sealed class UiPainter : SpritePainter
         ("icon_close", Icon, Icon), ("icon_stats", Icon, Icon), ("icon_credits", Icon, Icon), ("icon_web", Icon, Icon),
         ("icon_like", Icon, Icon), ("icon_trophy", Icon, Icon), ("icon_cap", Icon, Icon), ("icon_map", Icon, Icon), ("icon_quit", Icon, Icon),
         ("medal_1", 128, 128), ("medal_2", 128, 128), ("medal_3", 128, 128), ("medal_4", 128, 128), ("medal_5", 128, 128), ("medal_6", 128, 128),
-        ("dot_on", 24, 24), ("dot_off", 24, 24), ("white", 8, 8),
+        ("dot_on", 24, 24), ("dot_off", 24, 24), ("pill", 240, 48), ("white", 8, 8),
     ];
 
     private static readonly SKColor ButtonLight = new(0xFF, 0xE2, 0x6E);
@@ -92,6 +92,7 @@ public sealed class UiPainter : SpritePainter
             case "medal_6": Medal(canvas, Palette.Platinum, Palette.PlatinumDark, null, shine: true); break;
             case "dot_on": Dot(canvas, on: true); break;
             case "dot_off": Dot(canvas, on: false); break;
+            case "pill": Pill(canvas); break;
             case "white": canvas.Clear(SKColors.White); break;
             default: throw Unknown(sprite);
         }
@@ -261,6 +262,15 @@ public sealed class UiPainter : SpritePainter
             canvas.DrawPath(sparkle, line);
             canvas.DrawPath(sparkle, white);
         }
+    }
+
+    /// <summary>A soft cream capsule that keeps small marks readable over a busy backdrop.</summary>
+    private static void Pill(SKCanvas canvas)
+    {
+        using var pill = Paths.RoundRect(new SKRect(3f, 3f, 237f, 45f), 21f);
+        using (var fill = Ink.Fill(Ink.Alpha(new SKColor(0xFF, 0xF6, 0xE0), 0.85f))) canvas.DrawPath(pill, fill);
+        using var line = Ink.Stroke(Ink.Alpha(Palette.Outline, 0.55f), 3f);
+        canvas.DrawPath(pill, line);
     }
 
     private static void Dot(SKCanvas canvas, bool on)
