@@ -11,7 +11,7 @@ namespace GustGarden.Game.hazards;
 /// <summary>
 /// A fan wheel the player's gust spins up: after 11 frames of gust within <see cref="DetectRange"/> it
 /// gains speed; above 180 degrees a second its volume, flickering in height, blows balloons up and
-/// toward its middle. Left alone it runs on until its drive counter is down to 10, then slows to a stop.
+/// apart, away from its middle. Left alone it runs on until its drive counter is down to 10, then slows to a stop.
 /// </summary>
 public class Panke : ForceZone
 {

@@ -88,6 +88,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
         // A dash is started by a fresh press far aside; let go for a frame so the next press is fresh too.
         if (_tapped) { _tapped = false; return; }
+        if (EscapeHazards(at)) { _launched = null; return; }
         if (Dodge(at)) { _launched = null; return; }
 
         if (_launched != null)
@@ -244,6 +245,13 @@ public partial class AutoPilot : Behaviour, IInputSource
     }
 
     private void Press(float x, Vector3 at)
+    {
+        x = SteerClear(x, at, out bool release);
+        PressRaw(x, at);
+        _hold = !release;
+    }
+
+    private void PressRaw(float x, Vector3 at)
     {
         _aim = new Vector3(KeepClear(Math.Clamp(x, -PointerLimit, PointerLimit)), at.Y, at.Z);
         _hold = true;

@@ -1,0 +1,106 @@
+using GustGarden.Engine.Physics;
+using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
+using GustGarden.Game.hazards;
+using GustGarden.Game.player;
+using GustGarden.Testing;
+using Microsoft.Xna.Framework;
+
+namespace GustGarden.Tests.Game.hazards;
+
+/// <summary>
+/// The built-in player beside the machinery: a balloon keeps sinking right where the danger is, so a
+/// player who only chased balloons would stand in it; the built-in one must not.
+/// </summary>
+public sealed class AutoPilotHazardTests : IDisposable
+{
+    private readonly LevelRig _rig = HazardRig.Start();
+    private readonly Character _c;
+    private Rigidbody? _lure;
+
+    public AutoPilotHazardTests()
+    {
+        _rig.Ground(-3.5f);
+        _rig.Backdrop();
+        _c = _rig.Character(new Vector3(-3f, -2.85f, 0), sound: false);
+        _rig.Run.MakeCurrent();
+        new GameObject(ObjectNames.AutoPilot).AddComponent(new AutoPilot());
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private GameManager Gm => GameManager.Instance!;
+
+    /// <summary>A balloon that sinks over <paramref name="x"/> and comes back to the top when it gets low or is thrown off.</summary>
+    private void Lure(float x)
+    {
+        var b = _rig.Place("Lure", x, 2f, 0f, 11);
+        b.Tag = Tags.Baloon;
+        _lure = b.AddComponent(new Rigidbody { UseGravity = false, Drag = 2f, Mass = 1f, FreezeRotation = true });
+        b.AddComponent(new SphereCollider { Radius = 0.4f });
+        _lure.Velocity = new Vector3(0, -0.6f, 0);
+    }
+
+    private void Run(float seconds, float x, Action? each = null)
+    {
+        for (int i = 0; i < (int)(seconds * 60); i++)
+        {
+            _rig.F.Step();
+            var p = _lure!.Transform.Position;
+            if (p.Y < -1.8f || p.Y > 3.4f || MathF.Abs(p.X - x) > 1.5f) { _lure.Transform.Position = new Vector3(x, 2f, 0); _lure.Velocity = new Vector3(0, -0.6f, 0); }
+            else if (_lure.Velocity.Y > -0.3f) _lure.AddForce(new Vector3(0, -2f, 0));
+            each?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void It_never_stands_under_a_piston_that_is_about_to_strike()
+    {
+        var piston = _rig.Place<Piston>("Piston", new Vector3(0f, -3.5f, 0));
+        Lure(0.1f);
+        int underWhileLive = 0;
+        Run(20f, 0.1f, () =>
+        {
+            if (piston.Phase == PistonPhase.Striking && MathF.Abs(_c.Player.Transform.Position.X) < 0.6f) underWhileLive++;
+        });
+        Assert.False(_c.Player.Die);
+        Assert.Equal(0, underWhileLive);
+    }
+
+    [Fact]
+    public void It_steps_out_of_the_laser_s_beam_while_it_charges()
+    {
+        _rig.Spawn("Laser", new Vector3(0f, 6f, 0));
+        Lure(-1f);
+        Run(20f, -1f);
+        Assert.Equal(0, Gm.Health);
+    }
+
+    [Fact]
+    public void On_a_floe_with_a_shark_it_keeps_off_the_edges()
+    {
+        var floe = _rig.Place<IceRock>("IceRock", new Vector3(0f, -3.55f, 0));
+        _c.Player.Transform.Position = new Vector3(0f, -2.6f, 0);
+        Lure(floe.BrokeDistance + 0.5f);
+        int atEdge = 0;
+        bool boarded = false;
+        Run(12f, floe.BrokeDistance + 0.5f, () =>
+        {
+            boarded |= floe.PlayerTuch;
+            if (floe.PlayerTuch && MathF.Abs(_c.Player.Transform.Position.X) > floe.BrokeDistance) atEdge++;
+        });
+        Assert.True(boarded);
+        Assert.Equal(0, atEdge);
+        Assert.Equal(0, _rig.Count("Shark"));
+    }
+
+    [Fact]
+    public void It_takes_a_pad_that_lies_on_its_way_and_throws_toward_where_it_is_going()
+    {
+        _rig.Place<Jumper>("Jumper", new Vector3(-1f, -3.5f, 0));
+        Lure(2f);
+        bool thrown = false;
+        Run(6f, 2f, () => thrown |= Player.PlayerJumpUp);
+        Assert.True(thrown);
+    }
+}
