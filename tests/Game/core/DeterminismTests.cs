@@ -20,6 +20,7 @@ public sealed class DeterminismTests
     {
         // scene, seed, frames, stored hash
         { "3", 7, 2400, "4cf9a24ea75cabd5" },
+        { "61", 7, 2400, "ca2922c374e18b6e" }, // survival level 1
     };
 
     private static ulong Play(string scene, int seed, int frames)
