@@ -49,11 +49,17 @@ public static class Mastering
         if (first <= Loudness.Silent)
             throw new InvalidOperationException($"Sound '{clip.Name}' came out silent.");
         float rawPeak = Peak(x);
+        double most = 20 * Math.Log10(ceiling / rawPeak) + MaxLimitDb;
+        double gainDb = Math.Min(target - first, most), limitedDb = 0;
+        if (rawPeak * Math.Pow(10, gainDb / 20) <= ceiling)
+        {
+            // Under the ceiling at its target: a change of level is all it needs (most music and loops).
+            Scale(x, (float)Math.Pow(10, gainDb / 20));
+            return End(clip, x, 0);
+        }
         // Every pass starts again from the clip as made: limiting what was already limited would squash a pop
         // into a drone.
         var made = ArrayPool<float>.Shared.Rent(x.Length);
-        double most = 20 * Math.Log10(ceiling / rawPeak) + MaxLimitDb;
-        double gainDb = Math.Min(target - first, most), limitedDb = 0;
         try
         {
             x.CopyTo(made, 0);
@@ -74,6 +80,12 @@ public static class Mastering
         {
             ArrayPool<float>.Shared.Return(made);
         }
+        return End(clip, x, limitedDb);
+    }
+
+    // A loop as it is; a one-shot cut a moment after its last audible sample, with a short fade over the cut.
+    private static SynthClip End(SynthClip clip, float[] x, double limitedDb)
+    {
         if (clip.Loop) return new SynthClip(clip.Name, x, loop: true, clip.SampleRate) { LimitedDb = limitedDb };
         int end = AudibleEnd(x, AudibleDb);
         int keep = Math.Min(x.Length, end + Math.Max(1, (int)(TrimMargin * clip.SampleRate)));
