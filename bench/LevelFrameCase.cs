@@ -48,17 +48,13 @@ public sealed class LevelFrameCase : BenchCase
         var balloon = LevelRig.Template("Enemy1");
 
         _rig.Layers().Camera(clips: true).Backdrop();
-        _rig.Place("Ground", 0f, -4.3f).AddComponent(new BoxCollider { Size = new Vector3(18, 1.6f, 1) });
-        _rig.Place("WallLeft", -7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
-        _rig.Place("WallRight", 7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
+        _rig.ClosedField();
         _manager = _rig.Manager();
         _rig.F.Spawn(ObjectNames.SoundPlayer);
         _character = _rig.Character();
 
         // The pen, just inside the gust volume (x -0.85..1.25, y -2.35..1.35), on a layer no balloon bursts on.
-        Pen("PenLeft", -1.1f, -0.5f, new Vector3(0.3f, 4.4f, 1));
-        Pen("PenRight", 1.5f, -0.5f, new Vector3(0.3f, 4.4f, 1));
-        Pen("PenLid", 0.2f, 1.55f, new Vector3(2.9f, 0.3f, 1));
+        _rig.GustPen();
         for (int i = 0; i < Penned; i++)
             Spawn(balloon, -0.55f + 0.55f * (i % 4), -1.9f + 0.62f * (i / 4), 0.55f, penned: true);
 
@@ -134,5 +130,4 @@ public sealed class LevelFrameCase : BenchCase
 
     public override void Dispose() => _rig.Dispose();
 
-    private void Pen(string name, float x, float y, Vector3 size) => _rig.Place(name, x, y).AddComponent(new BoxCollider { Size = size });
 }

@@ -52,17 +52,13 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         _run = _rig.Run;
         _rig.Clips().FrameSizes(1.4f, 2.2f, 0.5f, 0.67f);
         _rig.Layers().Camera(clips: true).Backdrop();
-        _rig.Place("Ground", 0f, -4.3f).AddComponent(new BoxCollider { Size = new Vector3(18, 1.6f, 1) });
-        _rig.Place("WallLeft", -7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
-        _rig.Place("WallRight", 7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
+        _rig.ClosedField();
         _manager = _rig.Manager();
         _rig.F.Spawn(ObjectNames.SoundPlayer);
         _character = _rig.Character();
 
         // The pen, just inside the gust volume (x -0.85..1.25, y -2.35..1.35).
-        Pen("PenLeft", -1.1f, -0.5f, new Vector3(0.3f, 4.4f, 1));
-        Pen("PenRight", 1.5f, -0.5f, new Vector3(0.3f, 4.4f, 1));
-        Pen("PenLid", 0.2f, 1.55f, new Vector3(2.9f, 0.3f, 1));
+        _rig.GustPen(GustGarden.Game.level.LayerSetup.Enemies);
         var basic = LevelRig.Template("Enemy1");
         for (int i = 0; i < Penned; i++)
             Spawn(basic, -0.55f + 0.55f * (i % 4), -1.9f + 0.62f * (i / 4), 0.55f, drifts: false);
@@ -219,5 +215,4 @@ public sealed class MixedFrameCase(bool live) : BenchCase
     public override void Dispose() => _rig.Dispose();
 
     // On the enemies' layer: the balloons bump into it, the shots fly through it.
-    private void Pen(string name, float x, float y, Vector3 size) => _rig.Place(name, x, y, 0f, GustGarden.Game.level.LayerSetup.Enemies).AddComponent(new BoxCollider { Size = size });
 }

@@ -125,6 +125,27 @@ public sealed class LevelRig : IDisposable
         return ground;
     }
 
+    /// <summary>A closed field for crowds: a ground slab and two side walls taller than the level base's, so nothing leaves it.</summary>
+    public LevelRig ClosedField()
+    {
+        Place("Ground", 0f, -4.3f).AddComponent(new BoxCollider { Size = new Vector3(18, 1.6f, 1) });
+        Place("WallLeft", -7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
+        Place("WallRight", 7.4f, 2f).AddComponent(new BoxCollider { Size = new Vector3(0.6f, 30, 1) });
+        return this;
+    }
+
+    /// <summary>
+    /// Two walls and a lid just inside the character's gust volume (x -0.85..1.25, y -2.35..1.35), on
+    /// <paramref name="layer"/>: balloons put inside stay in the gust and keep bumping each other.
+    /// </summary>
+    public LevelRig GustPen(int layer = 0)
+    {
+        Place("PenLeft", -1.1f, -0.5f, 0f, layer).AddComponent(new BoxCollider { Size = new Vector3(0.3f, 4.4f, 1) });
+        Place("PenRight", 1.5f, -0.5f, 0f, layer).AddComponent(new BoxCollider { Size = new Vector3(0.3f, 4.4f, 1) });
+        Place("PenLid", 0.2f, 1.55f, 0f, layer).AddComponent(new BoxCollider { Size = new Vector3(2.9f, 0.3f, 1) });
+        return this;
+    }
+
     /// <summary>The level run manager on "GameControler"; <paramref name="setup"/> sets its scene values before it is created.</summary>
     public GameManager Manager(Action<GameManager>? setup = null) => F.Spawn(ObjectNames.GameControler, setup);
 

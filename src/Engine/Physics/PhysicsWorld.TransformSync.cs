@@ -1,13 +1,9 @@
-using System.Diagnostics;
 using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using Microsoft.Xna.Framework;
-using AeAabb = nkast.Aether.Physics2D.Collision.AABB;
 using AeBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AeBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AeFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AeRevoluteJoint = nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint;
-using AeWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace GustGarden.Engine.Physics;
 
