@@ -19,9 +19,12 @@ public class ShopWindow : Behaviour
     /// <summary>How many one purchase from the box adds.</summary>
     public const int PackSize = 10;
 
-    public static readonly RectF BoxRect = new(420f, 220f, 600f, 400f);
-    public static readonly RectF BuyRect = new(420f, 520f, 260f, 130f);
-    public static readonly RectF CloseRect = new(750f, 520f, 260f, 130f);
+    /// <summary>Tall enough that the Buy and Close buttons sit inside its frame.</summary>
+    public static readonly RectF BoxRect = new(420f, 200f, 600f, 480f);
+    /// <summary>How dark the shop under an open box is made, so nothing of it reads as part of the box.</summary>
+    public static readonly Color Shade = new(0.12f, 0.08f, 0.16f, 0.55f);
+    public static readonly RectF BuyRect = new(450f, 530f, 240f, 120f);
+    public static readonly RectF CloseRect = new(750f, 530f, 240f, 120f);
 
     public GuiSkin style = new();
     [SpriteName]
@@ -79,6 +82,10 @@ public class ShopWindow : Behaviour
         BuildMatrices();
         Gui.Matrix = tMatrix;
         Gui.Skin = style;
+        var tint = Gui.Color;
+        Gui.Color = Shade;
+        Gui.DrawTexture(new RectF(0f, 0f, width, height), "ui/white");
+        Gui.Color = tint;
 
         if (BuyMenu == BuyBox)
         {
@@ -116,11 +123,14 @@ public class ShopWindow : Behaviour
         var text = CoinNumber?.GetComponent<TextMesh>();
         if (text != null) text.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
         foreach (var item in Items) item?.SendMessage(Messages.UpdateTick);
+        // The card on the counter may show the same good's stock: it shows the new count at once.
+        foreach (var go in GameObject.Run!.Objects.All())
+            if (go.ActiveInHierarchy && go.GetComponent<ShopManager>() is { } shop) shop.Changeitem(0);
     }
 
     /// <summary>
-    /// Any mouse button held with the pointer outside the box. The Buy and Close buttons hang over the
-    /// box's lower edge; a press on that part of them is a press on the button, not outside.
+    /// Any mouse button held with the pointer outside the box. A press on the Buy or Close button is never
+    /// outside, wherever the box's edge runs.
     /// </summary>
     private bool PressedOutside()
     {

@@ -42,7 +42,7 @@ public sealed class ShopWindowTests
 
     [Theory]
     [InlineData(520f, 585f)] // the middle of Buy
-    [InlineData(520f, 640f)] // its lower part, which hangs below the box
+    [InlineData(520f, 640f)] // its lower part, near the box's frame
     public void BuyAddsTenTakesThePriceAndMarksTheCrate(float x, float y)
     {
         using var page = new ShopPage(coins: 1000);
@@ -59,6 +59,8 @@ public sealed class ShopWindowTests
         Assert.Equal(1000 - pack.Price, page.Coins);
         Assert.True(Marked(page, "FanPack"));
         Assert.False(Marked(page, "TimePack"));
+        // The fan's card on the counter counts the ten at once, without stepping through the goods.
+        Assert.Equal($"Num:10/{page.Shop.PowerLimit}", page.CountText);
     }
 
     [Fact]
