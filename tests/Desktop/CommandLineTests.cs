@@ -35,6 +35,8 @@ public sealed class CommandLineTests
         { ["--check-content"], c => c.CheckContent, true },
         { ["--autoplay"], c => c.Autoplay, true },
         { ["--uncapped"], c => c.Uncapped, true },
+        { ["--no-cache"], c => c.NoCache, true },
+        { ["--tour", "1, Menu ,Playground"], c => string.Join("|", c.Tour!), "1|Menu|Playground" },
         { ["--help"], c => c.Help, true },
         // Help wins over anything else on the line, even a bad option.
         { ["--frames", "1", "--help", "--bogus"], c => c.Help, true },
@@ -54,6 +56,15 @@ public sealed class CommandLineTests
         string dir = Path.GetTempPath();
         var c = CommandLine.Parse(["--screenshot", Path.Combine(dir, "shot.PNG")]);
         Assert.Equal(Path.GetFullPath(Path.Combine(dir, "shot.PNG")), c.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("--tour", "1,,Menu")]
+    [InlineData("--tour", "Menu,")]
+    public void A_tour_with_an_empty_scene_name_is_refused(string option, string value)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse([option, value]));
+        Assert.Contains("--tour", e.Message);
     }
 
     [Theory]
@@ -93,6 +104,7 @@ public sealed class CommandLineTests
         [
             "--scene", "--headless", "--seconds", "--frames", "--seed", "--screenshot", "--data-dir",
             "--check-content", "--autoplay", "--uncapped", "--help", "--content", "--monkey", "--list-scenes",
+            "--no-cache", "--tour",
         ];
         var lines = CommandLine.HelpText.Split('\n');
         foreach (string o in options)

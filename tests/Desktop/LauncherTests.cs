@@ -84,6 +84,21 @@ public sealed class LauncherTests
     }
 
     [Fact]
+    public void A_tour_loads_each_scene_in_turn_prints_its_memory_and_quits_after_the_last()
+    {
+        using var content = FixtureContent.StartupAndMenu();
+        var (code, output, _) = Launch("--headless", "--scene", "Menu", "--tour", "0,Nowhere,Menu", "--content", content.Path, "--data-dir", content.DataDir);
+        Assert.Equal(0, code);
+        var tour = LinesOf(output).Where(l => l.StartsWith("tour:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(4, tour.Length);
+        Assert.Matches(@"^tour: 1 Menu peak=\d+MB settled=\d+MB$", tour[0]);
+        Assert.Matches(@"^tour: 0 Startup peak=\d+MB settled=\d+MB$", tour[1]);
+        Assert.Equal("tour: no scene 'Nowhere', skipped", tour[2]);
+        Assert.Matches(@"^tour: 1 Menu peak=", tour[3]);
+        Assert.StartsWith("run end:", LinesOf(output)[^1]);
+    }
+
+    [Fact]
     public void Check_content_names_a_scene_sprite_and_a_clip_frame_that_no_painter_describes()
     {
         using var content = FixtureContent.StartupAndMenu();

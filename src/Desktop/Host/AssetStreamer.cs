@@ -32,6 +32,7 @@ public sealed class AssetStreamer
     private readonly Dictionary<string, (float Length, bool Loop)> _lengths = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, AssetNeeds> _sceneNeeds = new(StringComparer.Ordinal);
     private IAssetSink? _sink;
+    private const long CollectEvery = 8 << 20;
     private readonly Func<ArtGroup, ArtBook> _paint;
     private readonly Func<string, PcmClip> _synthesise;
 
@@ -180,12 +181,22 @@ public sealed class AssetStreamer
     public void Commit(AssetNeeds needs, AudioClips clips)
     {
         Begin(needs);
+        long sinceCollect = 0;
         foreach (var g in needs.Groups)
         {
             if (_residentArt.Contains(g) || !_art.Remove(g, out var task)) continue;
             var book = task.GetAwaiter().GetResult();
+            long bytes = book.Pages.Sum(p => (long)p.Pixels.Length);
             _sink?.AddArt(g, book);
             _residentArt.Add(g);
+            // Once on the device the painted copy is garbage; a scene's worth of them would sit beside their
+            // textures until the next collection, so they are collected every few megabytes.
+            if ((sinceCollect += bytes) >= CollectEvery && _sink != null)
+            {
+                sinceCollect = 0;
+                book = null;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
         }
         foreach (var s in needs.Sounds)
         {

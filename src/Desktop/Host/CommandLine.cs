@@ -23,6 +23,8 @@ public sealed class CommandLine
     public bool Uncapped { get; private set; }
     /// <summary>Paint and synthesise everything afresh instead of reading the disk cache.</summary>
     public bool NoCache { get; private set; }
+    /// <summary>Scenes to load one after another after the first, each shown a few seconds, with their memory printed.</summary>
+    public IReadOnlyList<string>? Tour { get; private set; }
     /// <summary>Random human-like input (taps, holds, drags, buttons, keys), seeded by --seed.</summary>
     public bool Monkey { get; private set; }
     /// <summary>Print every scene, one "INDEX NAME" a line, and exit.</summary>
@@ -43,6 +45,7 @@ public sealed class CommandLine
         ("--autoplay", null, "let the built-in player play", (c, _) => c.Autoplay = true),
         ("--uncapped", null, "no vsync and no frame cap, for measuring", (c, _) => c.Uncapped = true),
         ("--no-cache", null, "paint the art and synthesise the sound afresh instead of reading the disk cache", (c, _) => c.NoCache = true),
+        ("--tour", "A,B,...", "then load these scenes one after another, 4 s each, printing each one's peak and settled memory; quits after the last", (c, v) => c.Tour = SceneList("--tour", v)),
         ("--monkey", null, "random human-like input for soak runs (taps, holds, drags, buttons, Esc, development keys); with --seed", (c, _) => c.Monkey = true),
         ("--list-scenes", null, "print every scene as INDEX NAME, one a line, and exit", (c, _) => c.ListScenes = true),
         ("--help", null, "show this list", (c, _) => c.Help = true),
@@ -142,6 +145,13 @@ public sealed class CommandLine
     {
         string q = Quote(text);
         return q[1..^1];
+    }
+
+    private static IReadOnlyList<string> SceneList(string name, string v)
+    {
+        var scenes = v.Split(',', StringSplitOptions.TrimEntries);
+        if (scenes.Any(s => s.Length == 0)) throw new CommandLineException($"option '{name}' expects scene names or indices separated by commas, got '{v}'");
+        return scenes;
     }
 
     private static double PositiveSeconds(string name, string v)

@@ -27,6 +27,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly Session _session;
     private readonly FrameStats _stats = new();
     private readonly FrameAllocations _allocations = new();
+    private double _lastFill;
     private GameRun? _run;
     private DesktopAudio? _audio;
     private DesktopInput? _input;
@@ -105,7 +106,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
                 if (item.Kind == Engine.UI.UiDrawKind.Quad) quads++;
                 else texts++;
             }
-        double screens = (_world?.LastFilledPixels ?? 0) / Math.Max(1, _picture.Width * _picture.Height);
+        double screens = _lastFill / Math.Max(1, _picture.Width * _picture.Height);
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"draw: world quads={_world?.LastQuads ?? 0} calls={_world?.LastDrawCalls ?? 0} fill={screens:0.00} screens, interface quads={quads} texts={texts}");
     }
@@ -212,9 +213,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         RefreshPicture();
         _loads?.Tick();
-        // The last frames of a measured run count the pixels they fill, for the "draw:" line.
-        if (_world != null && _options.Uncapped) _world.MeasureFill = _session.ShouldEnd(_frames + 1, run.Clock.UnscaledTime + (float)dt);
+        // Now and then a measured run counts the pixels a frame fills, for the "draw:" line.
+        if (_world != null) _world.MeasureFill = _options.Uncapped && _frames % 30 == 29;
         run.Frame((float)dt);
+        if (_world is { MeasureFill: true }) _lastFill = _world.LastFilledPixels;
         _frames++;
         _allocations.Frame(run.Clock.UnscaledTime, run.Physics.Stats.SolverBytes);
         if (_frames == 1) _session.ReportFirstFrame();

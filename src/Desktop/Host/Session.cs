@@ -48,6 +48,7 @@ public sealed class Session
             Application.RefuseGameQuit = true;
             run.Input.Pilot = new Monkey(run, Seed) { CharacterName = ObjectNames.Player };
         }
+        if (Options.Tour != null) _tour = new SceneTour(run, Options.Tour, Out);
         return run;
     }
 
@@ -72,8 +73,11 @@ public sealed class Session
     public static string ValidScenes(GameRun run) => string.Join(", ", run.Scenes.All.Select(s => $"{s.Index} {s.Name}"));
 
     /// <summary>Whether the run is over: a quit was asked for, or the frame or time limit is reached.</summary>
+    private SceneTour? _tour;
+
     public bool ShouldEnd(int frames, float unscaledSeconds)
     {
+        if (_tour != null && _tour.Step(unscaledSeconds)) return true;
         if (Application.QuitRequested) return true;
         if (Options.Frames is int n && frames >= n) return true;
         // Sixtieths of a second do not add up exactly in floats; a hair under the limit counts as there.
