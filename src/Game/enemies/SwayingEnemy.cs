@@ -98,13 +98,7 @@ public abstract class SwayingEnemy : BalloonEnemy
     }
 
     /// <summary>The push clip while the gust has it; a death's clip is left alone.</summary>
-    public IEnumerator Enemy_Push()
-    {
-        if (Die) yield break;
-        Push = true;
-        yield return PlayToEnd("E1_Push");
-        Push = false;
-    }
+    public IEnumerator Enemy_Push() => PushOnce("E1_Push");
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -27,7 +27,7 @@ public class Bestiary : Behaviour
     /// <summary>Hit points handed to the big members.</summary>
     public float BigHealth = 150f;
     /// <summary>Seconds without a key before it starts spawning by itself, and seconds between its spawns.</summary>
-    public float IdleAfter = 6f;
+    public float IdleAfter = 15f;
     public float IdleEvery = 2.5f;
     /// <summary>It spawns by itself only while fewer than this many enemies are alive.</summary>
     public int IdleCap = 10;
