@@ -45,6 +45,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly string? _settingsFolder;
     private bool _startFullScreen;
     private WindowSettings? _saved;
+    /// <summary>Frames left in which the window is fitted to the screen once the window manager has framed it.</summary>
+    private int _fitFrames = 120;
 
     /// <summary>Exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
@@ -173,8 +175,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (_toggleAsked)
         {
             _toggleAsked = false;
+            _fitFrames = 0;
             ToggleFullScreen();
         }
+        FitToScreen();
         base.Update(gameTime);
     }
 
@@ -318,6 +322,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return; // minimised: keep the last size
         if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
+        _fitFrames = 0; // the player chose a size
         ApplySize(b.Width, b.Height, fullScreen: false);
     }
 
@@ -337,15 +342,22 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         SaveSettings();
     }
 
-    /// <summary>A window with its title bar taller or wider than the screen's usable area is made to fit it.</summary>
+    /// <summary>
+    /// A window with its title bar taller or wider than the screen's usable area is made to fit it. The
+    /// window manager frames a new window a moment after it opens, so this is asked again for a while.
+    /// </summary>
     private void FitToScreen()
     {
-        var room = SdlDisplay.RoomFor(Window.Handle);
-        if (room == null) return;
+        if (_fitFrames <= 0 || _graphics.IsFullScreen) return;
+        _fitFrames--;
+        var room = SdlDisplay.RoomFor(Window.Handle, out bool framed, out var centred);
+        if (room == null) { _fitFrames = 0; return; }
+        if (framed) _fitFrames = 0;
         var size = WindowSettings.Fit(_saved, room);
         if (size.X == _graphics.PreferredBackBufferWidth && size.Y == _graphics.PreferredBackBufferHeight) return;
         _windowedSize = size;
         ApplySize(size.X, size.Y, fullScreen: false);
+        Window.Position = centred(size);
     }
 
     /// <summary>The windowed size and the full-screen choice, for the next start.</summary>
