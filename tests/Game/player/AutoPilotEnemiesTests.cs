@@ -78,3 +78,28 @@ public sealed class FatTouchTests
         Assert.Equal("Untagged", fat.GameObject.Tag);
     }
 }
+
+/// <summary>The bestiary as a soak scene: its seeded random spawns bring every member into play without a fault.</summary>
+public sealed class BestiarySoakTests
+{
+    [Fact]
+    public void A_minute_of_seeded_random_spawns_brings_every_member_into_play_with_no_fault_line()
+    {
+        using var h = GameHarness.Start(seed: 9, scene: "Bestiary");
+        h.Run.MakeCurrent();
+        new GameObject("AutoPilot").AddComponent(new AutoPilot());
+        var bestiary = h.Get<Bestiary>("Bestiary");
+        bestiary.IdleAfter = 0f;
+        bestiary.IdleEvery = 0.6f;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            h.Step();
+            if (i % 10 != 0) continue;
+            foreach (var e in h.Run.Objects.FindAll<BalloonEnemy>()) seen.Add(e.GameObject.Name);
+        }
+        var members = bestiary.Members.Select(m => m!.Name + "(Clone)").ToHashSet();
+        Assert.Subset(seen, members);
+        Assert.DoesNotContain(h.Log, l => l.Contains("error") || l.Contains("warning") || l.Contains("exception"));
+    }
+}
