@@ -23,6 +23,7 @@ var cases = new BenchCase[]
     new MixedFrameCase(live: true),
     new MenuFrameCase(),
     new PlaygroundPlayCase(),
+    new HazardsFrameCase(),
 };
 Console.WriteLine($"{"case",-44} {"median µs",10} {"p99 µs",10} {"bytes/frame",12}  note");
 foreach (var c in cases)
