@@ -124,6 +124,8 @@ public sealed class GameRun : IDisposable
         Lifecycle.CommitRemovals();
         Scenes.Commit();
         Input.EndFrame();
+        Input.Recorder?.FrameEnded(this);
+        (Input.Source as Replay.ReplayPlayer)?.FrameEnded(this);
         Clock.EndFrame();
     }
 

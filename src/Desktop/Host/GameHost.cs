@@ -84,12 +84,13 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         // A window without focus keeps drawing at full rate; the level pauses itself through FocusChanged.
         InactiveSleepTime = TimeSpan.Zero;
         SetTargetRate(DefaultFrameRate);
-        Activated += (_, _) => Application.SetFocused(true);
+        // A replay plays the focus it recorded; the window's own comes and goes without it.
+        Activated += (_, _) => { if (session.Replay == null) Application.SetFocused(true); };
         Deactivated += (_, _) =>
         {
             // The release of a held Alt goes to whichever window has the focus by then.
             _leftAlt = _rightAlt = false;
-            Application.SetFocused(false);
+            if (session.Replay == null) Application.SetFocused(false);
         };
     }
 
@@ -139,7 +140,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var run = _session.CreateRun(audio, _input, loads.Note);
         _run = run;
         if (audio != null) audio.Warn = run.Warn;
-        loads.Attach(run, Boot.FirstNeeds(streamer, boot.Content, _options.Scene));
+        loads.Attach(run, Boot.FirstNeeds(streamer, boot.Content, _session.SceneChoice));
+        _session.Replay?.Gate(run);
 
         var fonts = boot.Fonts;
         _world = new WorldRenderer(GraphicsDevice, _atlas, (size, bold) => fonts.Get(size, bold));
@@ -159,6 +161,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (_run != null) _session.FinishRecording(_run);
         SaveSettings();
         _interface?.Dispose();
         _world?.Dispose();
@@ -217,6 +220,18 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         RefreshPicture();
         _loads?.Tick();
+        if (_session.Replay is { } replay)
+        {
+            // A replay runs on the frame times, focus and picture size it recorded, and loads a scene on
+            // the frame it loaded then: until that scene's art is made here, the frame waits.
+            if (replay.WaitingForHost(run)) return;
+            if (!replay.BeginFrame(out float recorded))
+            {
+                Exit();
+                return;
+            }
+            dt = recorded;
+        }
         // Now and then a measured run counts the pixels a frame fills, for the "draw:" line.
         if (_world != null) _world.MeasureFill = _options.Uncapped && _frames % 30 == 29;
         run.Frame((float)dt);
