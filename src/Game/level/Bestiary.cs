@@ -51,7 +51,8 @@ public class Bestiary : Behaviour
             GameRun.Current.Scenes.Load("Playground");
             return;
         }
-        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        // A shift pressed and let go within the frame, with its digit, still counts.
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetKeyDown(Key.LeftShift) || Input.GetKeyDown(Key.RightShift);
         for (int i = 0; i < Digits.Length; i++)
         {
             if (!Input.GetKeyDown(Digits[i])) continue;
