@@ -19,6 +19,7 @@ var cases = new BenchCase[]
     new PhysicsCase(),
     new PlaygroundFrameCase(),
     new LevelFrameCase(),
+    new GiantFrameCase(),
     new MixedFrameCase(live: false),
     new MixedFrameCase(live: true),
     new MenuFrameCase(),

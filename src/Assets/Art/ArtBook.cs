@@ -64,6 +64,7 @@ public sealed class ArtBook
         new PigPainter(),
         new RollerPainter(),
         new SkyHazardPainter(),
+        new GiantPainter(),
     ];
 
     /// <summary>Every sprite the game's painters describe, by name, without painting anything.</summary>
