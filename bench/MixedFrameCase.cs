@@ -19,13 +19,13 @@ namespace GustGarden.Bench;
 /// and the shots already flying are sent round again, so the frame is the steady one with shots in
 /// flight. Live fire: they go on shooting and kicking, so the spawning and breaking of shots is in the
 /// frame too (their copies are the bytes it shows).</para>
-/// The warm-up runs for a fixed wall time, not a number of frames, so the timed frames start warm on
-/// any machine.
+/// The warm-up runs for a fixed wall time (2 s), not a number of frames, so the timed frames start warm
+/// on any machine.
 /// </summary>
 public sealed class MixedFrameCase(bool live) : BenchCase
 {
     private const int Basic = 60, Penned = 20, Small = 20;
-    private const float Bottom = -2.8f, Top = 9f, WarmSeconds = 2f;
+    private const float Bottom = -2.8f, Top = 9f;
     private static readonly string[] SmallKinds = ["EnemyRed", "EnemyGel", "EnemyGravity"];
     private static readonly string[] BigKinds = ["EnemyBig", "EnemyBig", "EnemyBig4", "EnemyFat", "EnemyFoot", "EnemyBoomb", "EnemyTof", "EnemyRocket"];
 
@@ -40,11 +40,13 @@ public sealed class MixedFrameCase(bool live) : BenchCase
     private readonly List<Vector3> _shotSpeeds = new();
     private int _steps0, _collections0, _warmFrames;
     private long _solverBytes0, _solverTicks0, _ownTicks0, _recycled;
-    private bool _counted;
+    private double _warmSeconds;
+    private long _allocFrames, _allocBytes;
     private GameObject _decoy = null!;
 
     public override string Name => live ? "mixed level frame, live fire" : "mixed level frame";
     public override int Warmup => 0;
+    public override TimeSpan WarmupTime => TimeSpan.FromSeconds(2);
 
     public override void Setup()
     {
@@ -56,8 +58,7 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         _manager = _rig.Manager();
         _rig.F.Spawn(ObjectNames.SoundPlayer);
         _character = _rig.Character();
-
-        // The pen, just inside the gust volume (x -0.85..1.25, y -2.35..1.35).
+        // The pen is on the enemies' layer: the balloons bump into it, the shots fly through it.
         _rig.GustPen(GustGarden.Game.level.LayerSetup.Enemies);
         var basic = LevelRig.Template("Enemy1");
         for (int i = 0; i < Penned; i++)
@@ -86,10 +87,12 @@ public sealed class MixedFrameCase(bool live) : BenchCase
 
         _decoy = _rig.Place("Decoy", 5.5f, -3.5f);
         _rig.HoldOnCharacter(_character);
-        // A time-based warm-up: JIT, caches and the crowd's own rhythm settle whatever the machine.
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < WarmSeconds) { Step(); _warmFrames++; }
-        int expected = Basic + Small + bigKinds.Length;
+    }
+
+    /// <summary>After the warm-up: the shots put in flight for the steady frame, then the counters' start.</summary>
+    public override void WarmedUp()
+    {
+        int expected = Basic + Small + BigKinds.Length;
         if (_manager.Enemys != expected)
             throw new InvalidOperationException($"{_manager.Enemys} enemies counted themselves in, not {expected}");
         if (!live)
@@ -105,18 +108,19 @@ public sealed class MixedFrameCase(bool live) : BenchCase
             for (int i = 0; i < 3; i++)
                 Component.Instantiate(globT, new Vector3(-3f + 3f * i, 3.2f - 1.4f * i, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, -4f, 0f);
             _run.Frame(1f / 60f);
-        }
-        CollectShots();
-        if (!live)
-        {
+            CollectShots();
             foreach (var b in _bigs)
             {
                 if (b is EnemyTof t) t.ShootTime = float.MaxValue;
                 if (b is EnemyRocket r) r.ShootTime = float.MaxValue;
                 if (b is EnemyFoot f) f.FootTime = float.MaxValue;
             }
+            if (_shots.Count == 0) throw new InvalidOperationException("no shots in flight after the warm-up");
         }
-        if (_shots.Count == 0) throw new InvalidOperationException("no shots in flight after the warm-up");
+        var s = _run.Physics.Stats;
+        _solverBytes0 = s.SolverBytes; _solverTicks0 = s.SolverTicks; _ownTicks0 = s.OwnTicks; _steps0 = s.Steps;
+        _collections0 = GC.CollectionCount(0);
+        _warmSeconds = _run.Clock.Time;
     }
 
     private void CollectShots()
@@ -151,7 +155,12 @@ public sealed class MixedFrameCase(bool live) : BenchCase
 
     private void Step()
     {
+        // Which frames allocate, besides the physics library: a steady frame allocates in none.
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        long s0 = _run.Physics.Stats.SolverBytes;
         _run.Frame(1f / 60f);
+        long own = GC.GetAllocatedBytesForCurrentThread() - a0 - (_run.Physics.Stats.SolverBytes - s0);
+        if (Measuring && own > 0) { _allocFrames++; _allocBytes += own; }
         // The rocket one aims at a decoy on the ground to its side, so no shot ever reaches the character
         // and the frame stays one in which it blows.
         foreach (var b in _bigs)
@@ -188,13 +197,7 @@ public sealed class MixedFrameCase(bool live) : BenchCase
 
     public override void Frame()
     {
-        if (!_counted)
-        {
-            _counted = true;
-            var s = _run.Physics.Stats;
-            _solverBytes0 = s.SolverBytes; _solverTicks0 = s.SolverTicks; _ownTicks0 = s.OwnTicks; _steps0 = s.Steps;
-            _collections0 = GC.CollectionCount(0);
-        }
+        if (!Measuring) _warmFrames++;
         Step();
     }
 
@@ -207,12 +210,11 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         double solverBytes = (w.SolverBytes - _solverBytes0) / (double)r.Frames;
         double perFrame = 1e6 / Stopwatch.Frequency / r.Frames;
         double solverUs = (w.SolverTicks - _solverTicks0) * perFrame, ownUs = (w.OwnTicks - _ownTicks0) * perFrame;
-        return $"{held}, {_manager.Enemys} enemies live, {(live ? "shots fired live" : flying + " shots in flight")}, warm-up {_warmFrames} frames in {WarmSeconds:F0} s, {_recycled} drifts recycled; "
+        return $"{held}, {_manager.Enemys} enemies live, {(live ? "shots fired live" : flying + " shots in flight")}, warm-up {_warmFrames} frames ({_warmSeconds:F0} s of game time) in {WarmupTime.TotalSeconds:F1} s, {_recycled} drifts recycled; "
             + $"physics steps {(w.Steps - _steps0) / (double)r.Frames:F2}/frame, solver {solverUs:F0} µs + ours around it {ownUs:F0} µs ({ownUs / Math.Max(solverUs, 1e-9):F2} of the solver); "
-            + $"bytes/frame: physics library {solverBytes:F1}, ours {r.BytesPerFrame - solverBytes:F1}; {GC.CollectionCount(0) - _collections0} collections";
+            + $"bytes/frame: physics library {solverBytes:F1}, ours {r.BytesPerFrame - solverBytes:F1} (in {_allocFrames} of the frames, {_allocBytes} B); {GC.CollectionCount(0) - _collections0} collections";
     }
 
     public override void Dispose() => _rig.Dispose();
 
-    // On the enemies' layer: the balloons bump into it, the shots fly through it.
 }

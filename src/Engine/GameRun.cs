@@ -19,7 +19,8 @@ namespace GustGarden.Engine;
 /// <para>Frame order: start steps; physics steps (each: physics steps of components, the world step,
 /// contacts); start steps of objects spawned by contacts; per-frame steps; delayed calls and due timed
 /// sequences; animation, particles and audio; late steps; the finite watch; visibility and the GUI pass; drawing (by the
-/// host); end-of-frame waits; removals; a requested scene load.</para>
+/// host); end-of-frame waits; removals of objects and components (<see cref="Scene.ObjectLifecycle"/>); a requested
+/// scene load. Behaviours reach their run through their object; the statics are for code outside a behaviour's own steps.</para>
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -124,6 +125,8 @@ public sealed class GameRun : IDisposable
         Lifecycle.CommitRemovals();
         Scenes.Commit();
         Input.EndFrame();
+        Input.Recorder?.FrameEnded(this);
+        (Input.Source as Replay.ReplayPlayer)?.FrameEnded(this);
         Clock.EndFrame();
     }
 

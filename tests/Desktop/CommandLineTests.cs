@@ -90,6 +90,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot /no/such/folder/shot.png", "'/no/such/folder' does not exist")]
     [InlineData("--headless --screenshot shot.png", "cannot be used with '--headless'")]
     [InlineData("--monkey --autoplay", "choose one")]
+    [InlineData("--replay a.rep --seed 3", "takes the scene, the seed and the input from its file")]
     public void Bad_lines_are_rejected_with_the_option_named(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -104,7 +105,7 @@ public sealed class CommandLineTests
         [
             "--scene", "--headless", "--seconds", "--frames", "--seed", "--screenshot", "--data-dir",
             "--check-content", "--autoplay", "--uncapped", "--help", "--content", "--monkey", "--list-scenes",
-            "--no-cache", "--tour",
+            "--no-cache", "--tour", "--record", "--replay",
         ];
         var lines = CommandLine.HelpText.Split('\n');
         foreach (string o in options)

@@ -27,6 +27,10 @@ public sealed class CommandLine
     public IReadOnlyList<string>? Tour { get; private set; }
     /// <summary>Random human-like input (taps, holds, drags, buttons, keys), seeded by --seed.</summary>
     public bool Monkey { get; private set; }
+    /// <summary>Write the run's replay to this file.</summary>
+    public string? Record { get; private set; }
+    /// <summary>Play this replay file back.</summary>
+    public string? Replay { get; private set; }
     /// <summary>Print every scene, one "INDEX NAME" a line, and exit.</summary>
     public bool ListScenes { get; private set; }
     public bool Help { get; private set; }
@@ -47,6 +51,8 @@ public sealed class CommandLine
         ("--no-cache", null, "paint the art and synthesise the sound afresh instead of reading the disk cache", (c, _) => c.NoCache = true),
         ("--tour", "A,B,...", "then load these scenes one after another, 4 s each, printing each one's peak and settled memory; quits after the last", (c, v) => c.Tour = SceneList("--tour", v)),
         ("--monkey", null, "random human-like input for soak runs (taps, holds, drags, buttons, Esc, development keys); with --seed", (c, _) => c.Monkey = true),
+        ("--record", "FILE", "write a replay of this run to FILE (its seed, store, and every frame's input)", (c, v) => c.Record = v),
+        ("--replay", "FILE", "play the replay in FILE back, frame for frame, and say whether it matched", (c, v) => c.Replay = v),
         ("--list-scenes", null, "print every scene as INDEX NAME, one a line, and exit", (c, _) => c.ListScenes = true),
         ("--help", null, "show this list", (c, _) => c.Help = true),
     ];
@@ -109,6 +115,8 @@ public sealed class CommandLine
                 throw new CommandLineException($"option '{name}' needs a value ({option.Value}), got an empty one");
             option.Apply(c, value);
         }
+        if (c.Replay != null && (c.Scene != null || c.Seed != null || c.Monkey || c.Autoplay || c.Record != null))
+            throw new CommandLineException("option '--replay' takes the scene, the seed and the input from its file, so it goes without '--scene', '--seed', '--monkey', '--autoplay' and '--record'");
         if (c.Monkey && c.Autoplay)
             throw new CommandLineException("options '--monkey' and '--autoplay' both drive the input; choose one");
         if (c.Headless && c.Screenshot != null)

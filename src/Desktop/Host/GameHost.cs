@@ -46,6 +46,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly string? _settingsFolder;
     private bool _startFullScreen;
     private WindowSettings? _saved;
+    /// <summary>Frames left in which the window is fitted to the screen once the window manager has framed it.</summary>
+    private int _fitFrames = 120;
 
     /// <summary>Exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
@@ -83,12 +85,13 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         // A window without focus keeps drawing at full rate; the level pauses itself through FocusChanged.
         InactiveSleepTime = TimeSpan.Zero;
         SetTargetRate(DefaultFrameRate);
-        Activated += (_, _) => Application.SetFocused(true);
+        // A replay plays the focus it recorded; the window's own comes and goes without it.
+        Activated += (_, _) => { if (session.Replay == null) Application.SetFocused(true); };
         Deactivated += (_, _) =>
         {
             // The release of a held Alt goes to whichever window has the focus by then.
             _leftAlt = _rightAlt = false;
-            Application.SetFocused(false);
+            if (session.Replay == null) Application.SetFocused(false);
         };
     }
 
@@ -138,7 +141,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var run = _session.CreateRun(audio, _input, loads.Note);
         _run = run;
         if (audio != null) audio.Warn = run.Warn;
-        loads.Attach(run, Boot.FirstNeeds(streamer, boot.Content, _options.Scene));
+        loads.Attach(run, Boot.FirstNeeds(streamer, boot.Content, _session.SceneChoice));
+        _session.Replay?.Gate(run);
 
         var fonts = boot.Fonts;
         _world = new WorldRenderer(GraphicsDevice, _atlas, (size, bold) => fonts.Get(size, bold));
@@ -158,6 +162,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (_run != null) _session.FinishRecording(_run);
         SaveSettings();
         _interface?.Dispose();
         _world?.Dispose();
@@ -174,8 +179,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (_toggleAsked)
         {
             _toggleAsked = false;
+            _fitFrames = 0;
             ToggleFullScreen();
         }
+        FitToScreen();
         base.Update(gameTime);
     }
 
@@ -214,6 +221,18 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         RefreshPicture();
         _loads?.Tick();
+        if (_session.Replay is { } replay)
+        {
+            // A replay runs on the frame times, focus and picture size it recorded, and loads a scene on
+            // the frame it loaded then: until that scene's art is made here, the frame waits.
+            if (replay.WaitingForHost(run)) return;
+            if (!replay.BeginFrame(out float recorded))
+            {
+                Exit();
+                return;
+            }
+            dt = recorded;
+        }
         // Now and then a measured run counts the pixels a frame fills, for the "draw:" line.
         if (_world != null) _world.MeasureFill = _options.Uncapped && _frames % 30 == 29;
         run.Frame((float)dt);
@@ -320,6 +339,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return; // minimised: keep the last size
         if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
+        _fitFrames = 0; // the player chose a size
         ApplySize(b.Width, b.Height, fullScreen: false);
     }
 
@@ -339,15 +359,22 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         SaveSettings();
     }
 
-    /// <summary>A window with its title bar taller or wider than the screen's usable area is made to fit it.</summary>
+    /// <summary>
+    /// A window with its title bar taller or wider than the screen's usable area is made to fit it. The
+    /// window manager frames a new window a moment after it opens, so this is asked again for a while.
+    /// </summary>
     private void FitToScreen()
     {
-        var room = SdlDisplay.RoomFor(Window.Handle);
-        if (room == null) return;
+        if (_fitFrames <= 0 || _graphics.IsFullScreen) return;
+        _fitFrames--;
+        var room = SdlDisplay.RoomFor(Window.Handle, out bool framed, out var centred);
+        if (room == null) { _fitFrames = 0; return; }
+        if (framed) _fitFrames = 0;
         var size = WindowSettings.Fit(_saved, room);
         if (size.X == _graphics.PreferredBackBufferWidth && size.Y == _graphics.PreferredBackBufferHeight) return;
         _windowedSize = size;
         ApplySize(size.X, size.Y, fullScreen: false);
+        Window.Position = centred(size);
     }
 
     /// <summary>The windowed size and the full-screen choice, for the next start.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using GustGarden.Engine.Replay;
 using GustGarden.Engine.Services;
 using GustGarden.Engine.Storage;
 using Microsoft.Xna.Framework.Audio;
@@ -40,23 +41,59 @@ public static class Launcher
         if (options.CheckContent) return ContentCheck.Run(contentDir, output);
         if (options.ListScenes) return ListScenes(contentDir, output, errors);
 
+        ReplayPlayer? replay = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                replay = ReplayPlayer.Open(options.Replay);
+            }
+            catch (ReplayException e)
+            {
+                errors.WriteLine("error: " + CommandLine.OneLine(e.Message));
+                return 2;
+            }
+            if (ReplayMismatch(replay.Header, contentDir) is { } why)
+            {
+                errors.WriteLine($"error: replay {CommandLine.Quote(options.Replay)} {why}");
+                return 2;
+            }
+        }
+
         Application.Reset();
-        int seed = options.Seed ?? SeedFromClock();
+        int seed = replay?.Header.Seed ?? options.Seed ?? SeedFromClock();
+        string? scene = replay != null ? replay.Header.Scene : options.Scene;
         output.WriteLine($"seed: {seed}");
-        var boot = Boot.Begin(contentDir, paint: !options.Headless, options.Scene,
+        var boot = Boot.Begin(contentDir, paint: !options.Headless, scene,
             options.Headless || options.NoCache ? null : new AssetCache(CacheFolder.Default()) { Warn = line => output.WriteLine(line) });
         string dataDir = options.DataDir ?? DataFolder.Default();
+        // A replay starts from the progress it recorded and leaves the player's own alone.
         // An unusable folder or file never stops the game: the store says so in one line and goes on.
-        var store = PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));
-        var session = new Session(options, boot, seed, store, output, errors, started);
+        var store = replay != null ? PersistentStore.InMemory(replay.Header.Store) : PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));
+        ReplayRecorder? recorder = null;
+        if (options.Record != null)
+        {
+            try
+            {
+                recorder = ReplayRecorder.Create(options.Record, new ReplayHeader(ReplayIdentity.Program(), ReplayIdentity.Content(contentDir),
+                    seed, scene, store.Snapshot(), options.Autoplay, options.Monkey));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                errors.WriteLine($"error: option '--record' cannot write {CommandLine.Quote(options.Record)}: {CommandLine.OneLine(e.Message)}");
+                return 2;
+            }
+        }
+        using var closeRecording = recorder;
+        var session = new Session(options, boot, seed, store, output, errors, started) { Replay = replay, Recorder = recorder, SceneChoice = scene };
 
         using var quitOnSignal = QuitOnSignals();
         try
         {
             // A wrong scene name fails before any window opens.
-            if (options.Scene != null && boot.ResolveScene(options.Scene) == null)
+            if (scene != null && boot.ResolveScene(scene) == null)
             {
-                errors.WriteLine($"error: no scene {CommandLine.Quote(options.Scene)}; valid scenes: {boot.SceneList()}");
+                errors.WriteLine($"error: no scene {CommandLine.Quote(scene)}; valid scenes: {boot.SceneList()}");
                 return 2;
             }
             return options.Headless ? HeadlessRunner.Run(session) : RunWindow(session);
@@ -73,6 +110,17 @@ public static class Launcher
             errors.WriteLine(e.StackTrace);
             return 1;
         }
+    }
+
+    /// <summary>Why a replay cannot be played by this build on this content, or null when it can.</summary>
+    private static string? ReplayMismatch(ReplayHeader header, string contentDir)
+    {
+        string program = ReplayIdentity.Program(), content = ReplayIdentity.Content(contentDir);
+        if (header.Program != program)
+            return $"was made by another build of the game ({CommandLine.Quote(header.Program)}, this one is '{program}'); it cannot be played";
+        if (header.Content != content)
+            return $"was made with other content ({CommandLine.Quote(header.Content)}, this content is '{content}'); it cannot be played";
+        return null;
     }
 
     /// <summary>--list-scenes: "INDEX NAME" a line, what the soak script runs.</summary>
@@ -110,6 +158,7 @@ public static class Launcher
         using (host)
         {
             host.Run();
+            if (session.Replay != null) session.Out.WriteLine(session.Replay.Verdict);
             session.Out.WriteLine(host.Stats());
             if (session.Options.Uncapped)
             {

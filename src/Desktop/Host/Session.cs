@@ -27,6 +27,14 @@ public sealed class Session
     }
 
     public CommandLine Options { get; }
+    /// <summary>The replay being played back, or null.</summary>
+    public Engine.Replay.ReplayPlayer? Replay { get; init; }
+    /// <summary>Where this run's replay is written, or null.</summary>
+    public Engine.Replay.ReplayRecorder? Recorder { get; init; }
+    /// <summary>The scene to start in: the command line's, or the replay's.</summary>
+    public string? SceneChoice { get; init; }
+    private bool Autoplay => Options.Autoplay || Replay?.Header.Autoplay == true;
+    private bool Monkey => Options.Monkey || Replay?.Header.Monkey == true;
     public Boot Boot { get; }
     public int Seed { get; }
     public PersistentStore Store { get; }
@@ -38,11 +46,14 @@ public sealed class Session
     public GameRun CreateRun(IAudioBackend? audio, IInputSource? input, Func<SceneInfo, string>? loadNote = null)
     {
         ClassWide.Reset();
-        var run = Boot.CreateRun(Seed, Store, audio, input, Out.WriteLine, loadNote: loadNote);
-        Application.Autoplay = Options.Autoplay;
+        // A replay is the input, whatever devices there are.
+        var run = Boot.CreateRun(Seed, Store, audio, Replay ?? input, Out.WriteLine, loadNote: loadNote);
+        Application.Autoplay = Autoplay;
         // Headless, the built-in player plays one level; in the window it stays to show the end panel.
+        // A replay ends with its frames.
         Application.QuitAtLevelEnd = Options.Autoplay && Options.Headless;
-        if (Options.Monkey)
+        run.Input.Recorder = Recorder;
+        if (Monkey)
         {
             // The monkey lives across scene loads and never ends the program itself.
             Application.RefuseGameQuit = true;
@@ -56,12 +67,12 @@ public sealed class Session
     public bool StartScenes(GameRun run)
     {
         SceneInfo? chosen = null;
-        if (Options.Scene != null)
+        if (SceneChoice != null)
         {
-            chosen = run.Scenes.Resolve(Options.Scene);
+            chosen = run.Scenes.Resolve(SceneChoice);
             if (chosen == null)
             {
-                Err.WriteLine($"error: no scene {CommandLine.Quote(Options.Scene)}; valid scenes: {ValidScenes(run)}");
+                Err.WriteLine($"error: no scene {CommandLine.Quote(SceneChoice)}; valid scenes: {ValidScenes(run)}");
                 return false;
             }
         }
@@ -90,6 +101,9 @@ public sealed class Session
         FirstFrameAfter = DateTime.Now - _started;
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame: {FirstFrameAfter.Value.TotalMilliseconds:0} ms after start"));
     }
+
+    /// <summary>Closes the replay being written with the run's last frame count and state hash.</summary>
+    public void FinishRecording(GameRun run) => Recorder?.Finish(run);
 
     /// <summary>"run stats: objects-max=… exceptions=… nan=… memory-peak=…MB", the figures soak runs collect.</summary>
     public static string RunStats(GameRun? run)

@@ -54,16 +54,21 @@ public struct StateHash
     public static ulong Of(GameRun run)
     {
         var hash = new StateHash();
-        foreach (var go in run.Objects.All())
+        var all = run.Objects.Raw;
+        for (int i = 0; i < all.Count; i++)
         {
+            var go = all[i];
+            if (go.IsDestroyed) continue;
             // Pictures, texts and panels carry no simulation: a new label on a panel is not a new run.
             if (!Simulated(go)) continue;
             hash.Add(go.Name);
             hash.Add(go.ActiveInHierarchy);
             hash.Add(go.Transform.Position);
             hash.Add(go.Transform.Rotation);
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (int k = 0; k < components.Count; k++)
             {
+                var c = components[k];
                 switch (c)
                 {
                     case Rigidbody body:
@@ -82,8 +87,9 @@ public struct StateHash
 
     private static bool Simulated(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is Collider or Rigidbody or CharacterController or IHashedState) return true;
+        var components = go.Components;
+        for (int k = 0; k < components.Count; k++)
+            if (components[k] is Collider or Rigidbody or CharacterController or IHashedState) return true;
         return false;
     }
 }

@@ -33,6 +33,9 @@ public sealed class InputState
     /// <summary>A built-in player that, when set, fills each frame after the devices and may take the pointer over.</summary>
     public IInputSource? Pilot { get; set; }
 
+    /// <summary>When set, every frame's input is written to a replay.</summary>
+    public Replay.ReplayRecorder? Recorder { get; set; }
+
     /// <summary>
     /// The game's translation of keyboard and pad moves into the pointer moves its controls know; fills
     /// last, so it also turns the keys a built-in player presses into moves, and leaves the pointer alone
@@ -160,6 +163,8 @@ public sealed class InputState
         _snap.Pointer = _pointer;
         Source.Fill(_snap);
         Pilot?.Fill(_snap);
+        // What the devices and any built-in player gave is what a replay must give again.
+        Recorder?.Capture(_snap, _run.Clock.UnscaledDeltaTime);
         PadConnected = _snap.PadConnected;
         _pad = _snap.PadConnected ? _snap.PadButtons : PadButton.None;
         var stick = _snap.PadStick;

@@ -35,7 +35,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!Awoken || !GameObject.ActiveInHierarchy) return;
+            if (!Awoken || Retiring || !GameObject.ActiveInHierarchy) return;
             if (value) { OnEnable(); OwnRun.Behaviours.EnsureStartQueued(this); }
             else OnDisable();
         }

@@ -73,6 +73,10 @@ public sealed class PersistentStore
     public static PersistentStore InMemory() =>
         new(new Dictionary<string, int>(StringComparer.Ordinal), warn: null, folder: null, canWrite: false, canRotateBackup: false);
 
+    /// <summary>An in-memory store that starts with these values (a replay's progress as it was recorded).</summary>
+    public static PersistentStore InMemory(IReadOnlyDictionary<string, int> values) =>
+        new(new Dictionary<string, int>(values, StringComparer.Ordinal), warn: null, folder: null, canWrite: false, canRotateBackup: false);
+
     internal static PersistentStore Open(string folder, Action<string>? warn, Func<DateTime> clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);

@@ -171,6 +171,29 @@ public abstract class BalloonEnemy : Behaviour
         while (animSprite.IsPlaying(clip)) yield return null;
     }
 
+    /// <summary>The push clip of a small enemy while the gust has it; a death's clip is left alone.</summary>
+    protected IEnumerator PushOnce(string clip)
+    {
+        if (Die) yield break;
+        Push = true;
+        yield return PlayToEnd(clip);
+        Push = false;
+    }
+
+    /// <summary>
+    /// The common start of a death: flagged and counted out at once (false when a death had begun), the
+    /// death clip started and the enemy grown by <paramref name="scale"/>.
+    /// </summary>
+    protected bool BeginDeath(string clip, float scale)
+    {
+        if (Die) return false;
+        Die = true;
+        CountOut();
+        animSprite?.Play(clip);
+        ScaleBy(scale);
+        return true;
+    }
+
     /// <summary>Whether the sprite clip is playing now.</summary>
     protected bool Playing(string clip) => animSprite != null && animSprite.IsPlaying(clip);
 

@@ -49,6 +49,19 @@ public abstract class BigEnemy : BalloonEnemy
 
     protected BigEnemy() => Rand = 1;
 
+    /// <summary>
+    /// The heavy members' frame values: awake after 0.1 s, falling no faster than 2.5, and the box's
+    /// sides given in the other order (5, −5) until a generator's "AddOption" sets them.
+    /// </summary>
+    protected BigEnemy(float forceY) : this()
+    {
+        FirstWait = 0.1f;
+        Force_Y = forceY;
+        MaxSpeed = -2.5f;
+        Min_X = 5f;
+        Max_X = -5f;
+    }
+
     // The member's look and rules -----------------------------------------------------------------
 
     protected abstract float AngularDivisor { get; }
@@ -318,11 +331,7 @@ public abstract class BigEnemy : BalloonEnemy
     /// <summary>The death blast: the death clip, bigger, a trigger with the member's tag until the clip ends.</summary>
     public override IEnumerator Enemy_Die()
     {
-        if (Die) yield break;
-        Die = true;
-        CountOut();
-        if (animSprite != null) animSprite.Play(DeathClip);
-        ScaleBy(DeathScale);
+        if (!BeginDeath(DeathClip, DeathScale)) yield break;
         BecomeBlast(DeathTag, DeathRadius);
         while (Playing(DeathClip)) yield return null;
         Destroy(GameObject);

@@ -47,11 +47,7 @@ public class EnemyBoomb : BigEnemy
 
     public override IEnumerator Enemy_Die()
     {
-        if (Die) yield break;
-        Die = true;
-        CountOut();
-        if (animSprite != null) animSprite.Play("EB_die");
-        ScaleBy(1.5f);
+        if (!BeginDeath("EB_die", 1.5f)) yield break;
         BecomeBlast(Tags.DamAllEnemy, BlastRadius);
         Sound(Messages.EnemyBoombExpload);
         var director = GameObject.Find(ObjectNames.SurvaivalControler);

@@ -13,51 +13,28 @@ namespace GustGarden.Game.enemies;
 /// growing to full size in flight. A volley sequence fires one volley, two with chance 1/3 and three
 /// with chance 1/6. It leans with its sideways motion once the gust has shaken it.
 /// </summary>
-public class EnemyEmit : BigEnemy
+public class EnemyEmit : LeaningShooter
 {
-    /// <summary>Seconds from activation to the first volley.</summary>
-    public const float FirstShot = 3f;
-
     public Transform[] ShootPoint = [];
     public GameObject? Enemy;
     public float ShootTimeRate = 1f;
     public float ShootTimeRandom = 1f;
     public int ShootForce = 200;
     public bool RandomEmit = true;
-    public float ShootTime;
-    public float Rot;
     public float EnemyMaxScale = 2.5f;
     public bool ShootState;
 
     private static readonly WaitForSeconds VolleyGap = new(0.3f);
 
-    public EnemyEmit()
-    {
-        FirstWait = 0.1f;
-        Force_Y = -0.15f;
-        MaxSpeed = -2.5f;
-        Min_X = 5f;
-        Max_X = -5f;
-    }
+    public EnemyEmit() : base(forceY: -0.15f) { }
 
-    protected override float AngularDivisor => 1.9f;
+    protected override bool Attacking => ShootState;
     protected override string IdleClip => "EE_idle";
     protected override string BlinkClip => "EE_pelk";
     protected override string LookClip => "EE_idle";
     protected override string? PushClip => "EE_push";
     protected override string DeathClip => "EE_die";
     protected override float DeathRadius => 0.28f;
-
-    protected override void OnActivated() => ShootTime = Time.GameTime + FirstShot;
-
-    protected override void MemberMotion() => Tilt(ref Rot);
-
-    protected override void OnGust() => BuildTilt(ref Rot);
-
-    protected override void StartPush()
-    {
-        if (!ShootState) base.StartPush();
-    }
 
     protected override void MemberActions()
     {

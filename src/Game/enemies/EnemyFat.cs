@@ -25,14 +25,7 @@ public class EnemyFat : BigEnemy
     public Collider? Trigger;
     public bool ConvertState;
 
-    public EnemyFat()
-    {
-        FirstWait = 0.1f;
-        Force_Y = -0.2f;
-        MaxSpeed = -2.5f;
-        Min_X = 5f;
-        Max_X = -5f;
-    }
+    public EnemyFat() : base(forceY: -0.2f) { }
 
     protected override float AngularDivisor => 1.7f;
     protected override string? PushClip => FatState ? "EFA_push2" : "EFA_push1";
@@ -124,11 +117,7 @@ public class EnemyFat : BigEnemy
 
     public override IEnumerator Enemy_Die()
     {
-        if (Die) yield break;
-        Die = true;
-        CountOut();
-        if (animSprite != null) animSprite.Play("EFA_die");
-        ScaleBy(1.2f);
+        if (!BeginDeath("EFA_die", 1.2f)) yield break;
         GameObject.Layer = 13;
         BecomeBlast("", 0.3f);
         if (Trigger != null) Trigger.Enabled = false;

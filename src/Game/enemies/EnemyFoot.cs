@@ -30,14 +30,7 @@ public class EnemyFoot : BigEnemy
 
     private static readonly WaitForSeconds KickWait = new(KickTime);
 
-    public EnemyFoot()
-    {
-        FirstWait = 0.1f;
-        Force_Y = -0.2f;
-        MaxSpeed = -2.5f;
-        Min_X = 5f;
-        Max_X = -5f;
-    }
+    public EnemyFoot() : base(forceY: -0.2f) { }
 
     protected override float AngularDivisor => 1.7f;
     protected override string IdleClip => "EFO_idle";

@@ -19,11 +19,7 @@ public class EnemyGel : SwayingEnemy
 
     public override IEnumerator Enemy_Die()
     {
-        if (Die) yield break;
-        Die = true;
-        CountOut();
-        if (animSprite != null) animSprite.Play("E1_Die");
-        ScaleBy(1.5f);
+        if (!BeginDeath("E1_Die", 1.5f)) yield break;
         if (Hull != null) Hull.Enabled = false;
         while (Playing("E1_Die")) yield return null;
         Destroy(GameObject);

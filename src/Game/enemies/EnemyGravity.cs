@@ -109,13 +109,7 @@ public class EnemyGravity : BalloonEnemy
         StartCoroutine(Enemy_Push());
     }
 
-    public IEnumerator Enemy_Push()
-    {
-        if (Die) yield break;
-        Push = true;
-        yield return PlayToEnd("E1_Push");
-        Push = false;
-    }
+    public IEnumerator Enemy_Push() => PushOnce("E1_Push");
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -147,11 +141,7 @@ public class EnemyGravity : BalloonEnemy
 
     public override IEnumerator Enemy_Die()
     {
-        if (Die) yield break;
-        Die = true;
-        CountOut();
-        if (animSprite != null) animSprite.Play("E1_Die");
-        ScaleBy(1.5f);
+        if (!BeginDeath("E1_Die", 1.5f)) yield break;
         SetColliders(false);
         while (Playing("E1_Die")) yield return null;
         Destroy(GameObject);

@@ -55,11 +55,7 @@ public class EnemyRed : SwayingEnemy
 
     public override IEnumerator Enemy_Die()
     {
-        if (Die) yield break;
-        Die = true;
-        CountOut();
-        if (animSprite != null) animSprite.Play("E1_Die");
-        ScaleBy(1.5f);
+        if (!BeginDeath("E1_Die", 1.5f)) yield break;
         BecomeBlast(Tags.DamAreaE, 0.5f, kinematic: true);
         while (Playing("E1_Die")) yield return null;
         if (Hull != null) Hull.Enabled = false;

@@ -11,43 +11,21 @@ namespace GustGarden.Game.enemies;
 /// The spitter: a big enemy that spits a glob straight down every few seconds. Its wind-up clip is not
 /// cut short by the gust.
 /// </summary>
-public class EnemyTof : BigEnemy
+public class EnemyTof : LeaningShooter
 {
-    public const float FirstShot = 3f;
-
     public Transform? ShootPoint;
     public GameObject? Tof;
     public float ShootTimeRate = 3f;
-    public float ShootTime;
-    public float Rot;
     public bool ToffState;
 
-    public EnemyTof()
-    {
-        FirstWait = 0.1f;
-        Force_Y = -0.15f;
-        MaxSpeed = -2.5f;
-        Min_X = 5f;
-        Max_X = -5f;
-    }
+    public EnemyTof() : base(forceY: -0.15f) { }
 
-    protected override float AngularDivisor => 1.9f;
+    protected override bool Attacking => ToffState;
     protected override string IdleClip => "ET_idle";
     protected override string BlinkClip => "ET_pelk";
     protected override string LookClip => "ET_idle";
     protected override string? PushClip => "ET_push";
     protected override string DeathClip => "ET_die";
-
-    protected override void OnActivated() => ShootTime = Time.GameTime + FirstShot;
-
-    protected override void MemberMotion() => Tilt(ref Rot);
-
-    protected override void OnGust() => BuildTilt(ref Rot);
-
-    protected override void StartPush()
-    {
-        if (!ToffState) base.StartPush();
-    }
 
     protected override void MemberActions()
     {

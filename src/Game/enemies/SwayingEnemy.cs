@@ -60,6 +60,9 @@ public abstract class SwayingEnemy : BalloonEnemy
         Force_Y = forces.Y;
     }
 
+    /// <summary>Grows from the small size a giant kicks it out at (as the basic balloon does).</summary>
+    public IEnumerator AddScale(Vector2 option) => EnemyContract.Grow(Transform, option);
+
     public void AddSin(Vector3 sin)
     {
         Sin_Speed = sin.X;
@@ -98,13 +101,7 @@ public abstract class SwayingEnemy : BalloonEnemy
     }
 
     /// <summary>The push clip while the gust has it; a death's clip is left alone.</summary>
-    public IEnumerator Enemy_Push()
-    {
-        if (Die) yield break;
-        Push = true;
-        yield return PlayToEnd("E1_Push");
-        Push = false;
-    }
+    public IEnumerator Enemy_Push() => PushOnce("E1_Push");
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -27,7 +27,7 @@ public class Bestiary : Behaviour
     /// <summary>Hit points handed to the big members.</summary>
     public float BigHealth = 150f;
     /// <summary>Seconds without a key before it starts spawning by itself, and seconds between its spawns.</summary>
-    public float IdleAfter = 6f;
+    public float IdleAfter = 15f;
     public float IdleEvery = 2.5f;
     /// <summary>It spawns by itself only while fewer than this many enemies are alive.</summary>
     public int IdleCap = 10;
@@ -51,7 +51,8 @@ public class Bestiary : Behaviour
             GameRun.Current.Scenes.Load("Playground");
             return;
         }
-        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        // A shift pressed and let go within the frame, with its digit, still counts.
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetKeyDown(Key.LeftShift) || Input.GetKeyDown(Key.RightShift);
         for (int i = 0; i < Digits.Length; i++)
         {
             if (!Input.GetKeyDown(Digits[i])) continue;

@@ -84,7 +84,7 @@ public partial class AutoPilot
             float px = pad.Transform.Position.X;
             bool onTheWay = (px - at.X) * (x - px) > 0f && MathF.Abs(x - at.X) > PadWorthIt;
             bool throwsThere = MathF.Abs(pad.SidePlace - x) < MathF.Abs(px - x);
-            if (!onTheWay || !throwsThere) continue;
+            if (!onTheWay || !throwsThere || UnderAPiston(pad.SidePlace, at)) continue;
             if (MathF.Abs(at.X - px) < 0.35f) { release = true; return px; }
             return px + MathF.Sign(px - at.X) * (BlowReach + 0.3f);
         }
@@ -142,6 +142,19 @@ public partial class AutoPilot
         lo = right ? p.StrikeEnd - PistonReach : p.StrikeEnd;
         hi = right ? p.StrikeEnd : p.StrikeEnd + PistonReach;
         return true;
+    }
+
+    /// <summary>Whether a piston strikes at this x at the character's height, whatever its phase now: a landing place must be safe by the time it lands.</summary>
+    private bool UnderAPiston(float x, Vector3 at)
+    {
+        foreach (var p in _pistons)
+        {
+            if (p.IsDestroyed || !p.IsVertical) continue;
+            bool down = p.StrikeEnd < p.RestEnd;
+            if (down ? p.StrikeEnd > at.Y + BodyHalfHeight : p.StrikeEnd < at.Y - BodyHalfHeight) continue;
+            if (MathF.Abs(x - p.Transform.Position.X) < PistonHalf + DangerMargin + 0.4f) return true;
+        }
+        return false;
     }
 
     private IceRock? FloeUnder(Vector3 at)

@@ -90,6 +90,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         if (_tapped) { _tapped = false; return; }
         if (EscapeHazards(at)) { _launched = null; return; }
         if (Dodge(at)) { _launched = null; return; }
+        if (Evade(at)) { _launched = null; return; }
 
         if (_launched != null)
         {
@@ -119,7 +120,7 @@ public partial class AutoPilot : Behaviour, IInputSource
             float dx = _partner.Transform.Position.X - t.X;
             gustX = t.X - MathF.Sign(dx) * MathF.Min(0.35f, MathF.Abs(dx));
         }
-        float aimX = Math.Clamp(gustX - GustAhead * Player.Direction, -StandLimit, StandLimit);
+        float aimX = KeepClear(Math.Clamp(gustX - GustAhead * Player.Direction, -StandLimit, StandLimit));
 
         // With time in hand, pick up what is falling nearby: coins are points, pickups are help.
         if (LandsIn(_target, at) > Spare + PickupDetour && SoonestOther(balloons, _target, at) > Spare + PickupDetour
@@ -198,7 +199,7 @@ public partial class AutoPilot : Behaviour, IInputSource
     {
         var p = go.Transform.Position;
         float d = MathF.Abs(p.X - at.X);
-        if (p.Y > at.Y + 3f || MathF.Abs(p.X) > StandLimit + 0.5f || d >= best) return;
+        if (p.Y > at.Y + 3f || MathF.Abs(p.X) > StandLimit + 0.5f || d >= best || LeftAlone(go)) return;
         best = d;
         nearest = go;
     }
@@ -214,7 +215,7 @@ public partial class AutoPilot : Behaviour, IInputSource
     private bool InPlay(GameObject balloon)
     {
         var p = balloon.Transform.Position;
-        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !Perched(balloon);
+        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !LeftAlone(balloon);
     }
 
     private static bool IsDying(GameObject balloon) => EnemyDying(balloon);

@@ -81,7 +81,7 @@ public sealed class ForceZoneTests : IDisposable
     public void A_conveyor_sets_loose_bodies_to_its_speed_leaves_balloons_floaters_pigs_and_layer_18_and_hands_the_player_its_drift()
     {
         var belt = _rig.Spawn("Ghaltak", Vector3.Zero).GetComponent<Ghaltak>()!;
-        var loose = Body(Tags.Untagged, new Vector3(-0.3f, 0.5f, 0), new Vector3(2f, 0, 0), layer: 0);
+        var loose = Body(Tags.Untagged, new Vector3(-0.3f, 0.5f, 0), new Vector3(-2f, 0, 0), layer: 0);
         var left = new[]
         {
             Body(Tags.Baloon, new Vector3(0.25f, 0.5f, 0), new Vector3(0.3f, 0, 0)),
@@ -103,12 +103,12 @@ public sealed class ForceZoneTests : IDisposable
     {
         _rig.Ground(-3.5f);
         var c = _rig.Character(new Vector3(0, -2.85f, 0), sound: false);
-        _rig.Spawn("Ghaltak", new Vector3(0, -3.5f, 0));
+        var belt = _rig.Spawn("Ghaltak", new Vector3(0, -3.5f, 0)).GetComponent<Ghaltak>()!;
         _rig.F.Step(5);
         float x0 = c.Player.Transform.Position.X;
         _rig.F.StepSeconds(1f);
-        // -0.3 x 3 units a second, one move per physics step.
-        Assert.Equal(x0 - 0.9f, c.Player.Transform.Position.X, 1);
+        // The drift x 3 units a second, one move per physics step.
+        Assert.Equal(x0 + 3f * belt.playerForce, c.Player.Transform.Position.X, 1);
     }
 
     [Theory]

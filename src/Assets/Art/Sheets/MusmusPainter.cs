@@ -275,11 +275,22 @@ public sealed class MusmusPainter : SpritePainter
         [
             (12f, 40f, 150f, 22f, 10f), (30f, 92f, 170f, 18f, 8f), (70f, 66f, 120f, 14f, 6f),
         ];
+        // A soft blue rim, faded like the bands, so the gust reads on snow and pale skies as well as on dark ground.
+        using var rim = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 3f,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+                [new SKColor(0x3E, 0x86, 0xC8, 0), new SKColor(0x3E, 0x86, 0xC8, 170), new SKColor(0x3E, 0x86, 0xC8, 120), new SKColor(0x3E, 0x86, 0xC8, 0)],
+                [0f, 0.25f, 0.7f, 1f], SKShaderTileMode.Clamp),
+        };
         foreach (var (x, y, len, curl, width) in swirls)
         {
             using var s = Shapes.Swirl(x, y, len, curl, width);
             canvas.DrawPath(s, tint);
             canvas.DrawPath(s, fade);
+            canvas.DrawPath(s, rim);
         }
     }
 }
