@@ -22,6 +22,7 @@ var cases = new BenchCase[]
     new GiantFrameCase(),
     new MixedFrameCase(live: false),
     new MixedFrameCase(live: true),
+    new SurvivalFrameCase(),
     new MenuFrameCase(),
     new PlaygroundPlayCase(),
     new HazardsFrameCase(),
