@@ -18,7 +18,7 @@ namespace GustGarden.Game.player;
 public partial class AutoPilot
 {
     /// <summary>How close a crosser may come before the character hops over it.</summary>
-    public float HopDistance = 3.2f;
+    public float HopDistance = 2.6f;
     /// <summary>Seconds ahead it looks at what is falling.</summary>
     public float FallLookAhead = 1.3f;
 
