@@ -57,6 +57,7 @@ public sealed class ArtBook
         new LevelPainter(),
         new BonusPainter(),
         new AllyPainter(),
+        new TutorialPainter(),
         new HazardsPainter(),
         new FrogPainter(),
         new CrowPainter(),

@@ -27,6 +27,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly Session _session;
     private readonly FrameStats _stats = new();
     private readonly FrameAllocations _allocations = new();
+    private readonly MemoryKeeper _memory = new();
     private double _lastFill;
     private GameRun? _run;
     private DesktopAudio? _audio;
@@ -238,6 +239,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (_world is { MeasureFill: true }) _lastFill = _world.LastFilledPixels;
         _frames++;
         _allocations.Frame(run.Clock.UnscaledTime, run.Physics.Stats.SolverBytes);
+        _memory.Frame();
         if (_frames == 1) _session.ReportFirstFrame();
 
         if (_session.ShouldEnd(_frames, run.Clock.UnscaledTime))

@@ -392,6 +392,8 @@ public class Player : Behaviour
         Direction = (int)d[6];
         while (true)
         {
+            // A character that dies on its way stops where it fell: its controller is off.
+            if (Die) yield break;
             float x = Transform.Position.X;
             if (MathF.Abs(d[0] - x) > 0.5f)
             {
@@ -408,6 +410,7 @@ public class Player : Behaviour
         }
         while (true)
         {
+            if (Die) yield break;
             float x = Transform.Position.X;
             if (MathF.Abs(d[5] - x) > 0.2f)
             {
