@@ -242,7 +242,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         _memory.Frame();
         if (_frames == 1) _session.ReportFirstFrame();
 
-        if (_session.ShouldEnd(_frames, run.Clock.UnscaledTime))
+        // A replay ends with its last frame, screenshot included.
+        if (_session.ShouldEnd(_frames, run.Clock.UnscaledTime) || _session.Replay is { Finished: true })
         {
             if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Exit();
