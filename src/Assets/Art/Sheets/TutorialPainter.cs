@@ -10,6 +10,7 @@ namespace GustGarden.Assets.Art.Sheets;
 public sealed class TutorialPainter : SpritePainter
 {
     public const int HintWidth = 620, HintHeight = 150;
+    public const int CloudBandWidth = 1024, CloudBandHeight = 160;
 
     public override string Sheet => "tutorial";
 
@@ -20,6 +21,8 @@ public sealed class TutorialPainter : SpritePainter
         yield return SpriteDef.World("tutorial/hand", 120, 150, 0.3f, 0.9f);
         yield return SpriteDef.World("tutorial/line", 720, 28);
         yield return SpriteDef.World("tutorial/veil", 16, 16);
+        // Drifting clouds in a band that repeats sideways, scrolled by the level.
+        yield return SpriteDef.World("tutorial/cloud_band", CloudBandWidth, CloudBandHeight);
     }
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)
@@ -32,8 +35,20 @@ public sealed class TutorialPainter : SpritePainter
             case "hand": Hand(canvas); return;
             case "line": Line(canvas, w, h); return;
             case "veil": canvas.Clear(new SKColor(0x1E, 0x14, 0x2A, 0xFF)); return;
+            case "cloud_band": CloudBand(canvas, w); return;
         }
         throw Unknown(sprite);
+    }
+
+    /// <summary>Three soft clouds, each drawn again one band-width over so the band joins itself when it repeats.</summary>
+    private static void CloudBand(SKCanvas canvas, float w)
+    {
+        var edge = new SKColor(0xA6, 0xCA, 0xE8);
+        var shade = new SKColor(0xE2, 0xEF, 0xFA);
+        (float x, float y, float cw, float ch, float a)[] clouds = [(60f, 40f, 260f, 86f, 0.8f), (430f, 70f, 200f, 66f, 0.65f), (760f, 24f, 300f, 96f, 0.75f)];
+        foreach (var (x, y, cw, ch, a) in clouds)
+            foreach (float dx in new[] { -w, 0f, w })
+                LevelScenery.SoftCloud(canvas, x + dx, y, cw, ch, SKColors.White, shade, edge, a);
     }
 
     /// <summary>A cream board with a soft shadow, a thick outline and a little green leaf in its corner.</summary>
