@@ -90,12 +90,11 @@ public sealed class HazardsFrameCase : BenchCase
 
     public override string Note(BenchResult r)
     {
+        _run.MakeCurrent();
         var s = _run.Physics.Stats;
         double solver = s.SolverTicks - _solver0, own = s.OwnTicks - _own0;
         double solverBytes = (s.SolverBytes - _solverBytes0) / (double)r.Frames;
         double steady = _steadyFrames > 0 ? (_steadyBytes - _steadySolverBytes) / (double)_steadyFrames : 0;
-        int live = 0;
-        foreach (var p in _run.Objects.FindAll<PistonBase>()) if (p.Phase != PistonPhase.Resting) live++;
         return $"adapter/library step time {own / solver:F2}; bytes/frame: physics library {solverBytes:F1}, ours outside spawn frames {steady:F1} "
             + $"({_spawnFrames} of {_steadyFrames + _spawnFrames} frames spawned a puff, splash or tyre); fan {( _run.Objects.FindAll<Panke>()[0].Speed):F0}°/s";
     }

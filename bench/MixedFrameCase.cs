@@ -41,6 +41,7 @@ public sealed class MixedFrameCase(bool live) : BenchCase
     private int _steps0, _collections0, _warmFrames;
     private long _solverBytes0, _solverTicks0, _ownTicks0, _recycled;
     private double _warmSeconds;
+    private long _allocFrames, _allocBytes;
     private GameObject _decoy = null!;
 
     public override string Name => live ? "mixed level frame, live fire" : "mixed level frame";
@@ -154,7 +155,12 @@ public sealed class MixedFrameCase(bool live) : BenchCase
 
     private void Step()
     {
+        // Which frames allocate, besides the physics library: a steady frame allocates in none.
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        long s0 = _run.Physics.Stats.SolverBytes;
         _run.Frame(1f / 60f);
+        long own = GC.GetAllocatedBytesForCurrentThread() - a0 - (_run.Physics.Stats.SolverBytes - s0);
+        if (Measuring && own > 0) { _allocFrames++; _allocBytes += own; }
         // The rocket one aims at a decoy on the ground to its side, so no shot ever reaches the character
         // and the frame stays one in which it blows.
         foreach (var b in _bigs)
@@ -204,9 +210,9 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         double solverBytes = (w.SolverBytes - _solverBytes0) / (double)r.Frames;
         double perFrame = 1e6 / Stopwatch.Frequency / r.Frames;
         double solverUs = (w.SolverTicks - _solverTicks0) * perFrame, ownUs = (w.OwnTicks - _ownTicks0) * perFrame;
-        return $"" + $"{held}, {_manager.Enemys} enemies live, {(live ? "shots fired live" : flying + " shots in flight")}, warm-up {_warmFrames} frames ({_warmSeconds:F0} s of game time) in {WarmupTime.TotalSeconds:F1} s, {_recycled} drifts recycled; "
+        return $"{held}, {_manager.Enemys} enemies live, {(live ? "shots fired live" : flying + " shots in flight")}, warm-up {_warmFrames} frames ({_warmSeconds:F0} s of game time) in {WarmupTime.TotalSeconds:F1} s, {_recycled} drifts recycled; "
             + $"physics steps {(w.Steps - _steps0) / (double)r.Frames:F2}/frame, solver {solverUs:F0} µs + ours around it {ownUs:F0} µs ({ownUs / Math.Max(solverUs, 1e-9):F2} of the solver); "
-            + $"bytes/frame: physics library {solverBytes:F1}, ours {r.BytesPerFrame - solverBytes:F1}; {GC.CollectionCount(0) - _collections0} collections";
+            + $"bytes/frame: physics library {solverBytes:F1}, ours {r.BytesPerFrame - solverBytes:F1} (in {_allocFrames} of the frames, {_allocBytes} B); {GC.CollectionCount(0) - _collections0} collections";
     }
 
     public override void Dispose() => _rig.Dispose();

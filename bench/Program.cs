@@ -19,11 +19,14 @@ var cases = new BenchCase[]
     new PhysicsCase(),
     new PlaygroundFrameCase(),
     new LevelFrameCase(),
+    new GiantFrameCase(),
     new MixedFrameCase(live: false),
     new MixedFrameCase(live: true),
+    new SurvivalFrameCase(),
     new MenuFrameCase(),
     new PlaygroundPlayCase(),
     new HazardsFrameCase(),
+    new RecordingCase(),
 };
 Console.WriteLine($"{"case",-44} {"median µs",10} {"p99 µs",10} {"bytes/frame",12}  note");
 foreach (var c in cases)

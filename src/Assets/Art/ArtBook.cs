@@ -57,6 +57,7 @@ public sealed class ArtBook
         new LevelPainter(),
         new BonusPainter(),
         new AllyPainter(),
+        new TutorialPainter(),
         new HazardsPainter(),
         new FrogPainter(),
         new CrowPainter(),
@@ -64,6 +65,7 @@ public sealed class ArtBook
         new PigPainter(),
         new RollerPainter(),
         new SkyHazardPainter(),
+        new GiantPainter(),
     ];
 
     /// <summary>Every sprite the game's painters describe, by name, without painting anything.</summary>

@@ -1,12 +1,15 @@
 namespace GustGarden.Assets.Sound;
 
-/// <summary>The last steps every clip goes through: level, ends and the clip object itself.</summary>
+/// <summary>
+/// The last steps a clip's own code takes: DC, a working level, its ends and the clip object itself. How loud
+/// it finally plays is set afterwards by its role (see <see cref="Mastering"/>).
+/// </summary>
 public static class ClipFinish
 {
-    /// <summary>Peak level of every finished clip: leaves the mixer headroom when several play at once.</summary>
+    /// <summary>Working peak of a clip as its code hands it over, before its role sets its level.</summary>
     public const float Peak = 0.8f;
 
-    /// <summary>Blocks DC, normalises and fades both ends so the clip neither clicks in nor out.</summary>
+    /// <summary>Blocks DC, brings to the working level and fades both ends so the clip neither clicks in nor out.</summary>
     public static SynthClip OneShot(string name, float[] samples, float fadeIn = 0.002f, float fadeOut = 0.012f)
     {
         BlockDc(samples);

@@ -138,4 +138,51 @@ internal static class CreatureSounds
         Layers.Tone(s, 0.16f, 0.1f, 1320f, 1320f, WaveShape.Square, 0.25f, attack: 0.002f);
         return ClipFinish.OneShot("alarm", s);
     }
+
+    // A giant bursting: a deep boom, a long rush of air and a shower of little pops as its brood flies out.
+    public static SynthClip GiantBurst()
+    {
+        var s = Synth.Buffer(1.8f);
+        Layers.Thump(s, 0f, 80f, 30f, sweep: 0.12f, decay: 0.35f, gain: 1.1f);
+        Layers.NoiseBurst(s, 0f, 0.2f, 2500f, 1200f, 0.4f, 0.9f, seed: 630, attack: 0.0003f, decay: 0.05f);
+        Layers.NoiseBurst(s, 0.02f, 1.5f, 1600f, 300f, 0.6f, 0.6f, seed: 631, attack: 0.02f, decay: 0.45f, release: 0.2f);
+        var pops = new Noise(632);
+        for (int k = 0; k < 16; k++)
+        {
+            float at = 0.1f + 1.1f * pops.NextUnit();
+            Layers.NoiseBurst(s, at, 0.04f, 3000f + 1500f * pops.NextUnit(), 2000f, 1.2f, 0.25f, seed: 640u + (uint)k, attack: 0.0003f, decay: 0.01f);
+        }
+        return ClipFinish.OneShot("giant_burst", s, fadeIn: 0.0003f, fadeOut: 0.1f);
+    }
+
+    // A low roar: two detuned buzzes under a growling band of noise, rising then sinking.
+    public static SynthClip GiantRoar()
+    {
+        var s = Synth.Buffer(1.3f);
+        Layers.Tone(s, 0f, 1.2f, 90f, 70f, WaveShape.Saw, 0.35f, attack: 0.15f, decay: 0.8f, vibratoDepth: 0.08f, vibratoHz: 11f);
+        Layers.Tone(s, 0f, 1.2f, 93f, 68f, WaveShape.Saw, 0.3f, attack: 0.15f, decay: 0.8f, vibratoDepth: 0.08f, vibratoHz: 13f);
+        Layers.NoiseBurst(s, 0f, 1.2f, 400f, 250f, 1.2f, 0.7f, seed: 650, attack: 0.15f, decay: 0.6f, release: 0.2f, swirl: 0.7f, swirlFromHz: 18f, swirlToHz: 10f);
+        return ClipFinish.OneShot("giant_roar", s, fadeOut: 0.1f);
+    }
+
+    // A short rumbling growl.
+    public static SynthClip GiantGrowl()
+    {
+        var s = Synth.Buffer(0.8f);
+        Layers.NoiseBurst(s, 0f, 0.7f, 300f, 200f, 1.5f, 0.8f, seed: 651, attack: 0.05f, decay: 0.4f, release: 0.1f, swirl: 0.8f, swirlFromHz: 22f, swirlToHz: 14f);
+        Layers.Tone(s, 0f, 0.7f, 70f, 60f, WaveShape.Triangle, 0.4f, attack: 0.05f, decay: 0.4f, vibratoDepth: 0.1f, vibratoHz: 20f);
+        return ClipFinish.OneShot("giant_growl", s, fadeOut: 0.08f);
+    }
+
+    // The roar of a breath of fire: a rushing, crackling whoosh.
+    public static SynthClip FireBreath()
+    {
+        var s = Synth.Buffer(1.2f);
+        Layers.NoiseBurst(s, 0f, 1.1f, 600f, 1800f, 0.6f, 0.8f, seed: 652, attack: 0.12f, decay: 0.5f, release: 0.2f, mode: FilterMode.Low);
+        Layers.NoiseBurst(s, 0.05f, 1f, 2500f, 3500f, 0.8f, 0.35f, seed: 653, attack: 0.1f, decay: 0.4f, release: 0.2f);
+        var crackle = new Noise(654);
+        for (int k = 0; k < 14; k++)
+            Layers.NoiseBurst(s, 0.1f + 0.8f * crackle.NextUnit(), 0.02f, 4000f, 3000f, 1.5f, 0.2f, seed: 660u + (uint)k, attack: 0.0003f, decay: 0.004f);
+        return ClipFinish.OneShot("fire_breath", s, fadeOut: 0.1f);
+    }
 }

@@ -27,6 +27,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly Session _session;
     private readonly FrameStats _stats = new();
     private readonly FrameAllocations _allocations = new();
+    private readonly MemoryKeeper _memory = new();
     private double _lastFill;
     private GameRun? _run;
     private DesktopAudio? _audio;
@@ -238,9 +239,11 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (_world is { MeasureFill: true }) _lastFill = _world.LastFilledPixels;
         _frames++;
         _allocations.Frame(run.Clock.UnscaledTime, run.Physics.Stats.SolverBytes);
+        _memory.Frame();
         if (_frames == 1) _session.ReportFirstFrame();
 
-        if (_session.ShouldEnd(_frames, run.Clock.UnscaledTime))
+        // A replay ends with its last frame, screenshot included.
+        if (_session.ShouldEnd(_frames, run.Clock.UnscaledTime) || _session.Replay is { Finished: true })
         {
             if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Exit();

@@ -175,24 +175,13 @@ public sealed class WorldRenderer : IDisposable
         Span<float> vs = stackalloc float[MaxTileRepeats + 2];
         int nu = Cuts(MathF.Min(u0, u1), MathF.Max(u0, u1), us);
         int nv = Cuts(MathF.Min(v0, v1), MathF.Max(v0, v1), vs);
-        float du = u1 - u0, dv = v1 - v0;
         for (int j = 0; j + 1 < nv; j++)
         {
-            float a = vs[j], b = vs[j + 1];
-            float cellV = MathF.Floor((a + b) * 0.5f);
             // Fractions of the quad (from its top) and of the sprite cell (from its top) this strip covers.
-            float fa = (a - v0) / dv, fb = (b - v0) / dv;
-            float ta = a - cellV, tb = b - cellV;
-            if (b - a > 1f + 1e-4f) { ta = 0f; tb = 1f; }
-            if (flipY) { ta = 1f - ta; tb = 1f - tb; }
+            Piece(vs[j], vs[j + 1], v0, v1 - v0, flipY, out float fa, out float fb, out float ta, out float tb);
             for (int i = 0; i + 1 < nu; i++)
             {
-                float c = us[i], d = us[i + 1];
-                float cellU = MathF.Floor((c + d) * 0.5f);
-                float fc = (c - u0) / du, fd = (d - u0) / du;
-                float sc = c - cellU, sd = d - cellU;
-                if (d - c > 1f + 1e-4f) { sc = 0f; sd = 1f; }
-                if (flipX) { sc = 1f - sc; sd = 1f - sd; }
+                Piece(us[i], us[i + 1], u0, u1 - u0, flipX, out float fc, out float fd, out float sc, out float sd);
                 float xl = left + w * fc, xr = left + w * fd, yt = top - h * fa, yb = top - h * fb;
                 _batch.Add(tex, SamplerState.LinearClamp,
                     Vector3.Transform(new Vector3(xl, yt, 0f), m), Vector3.Transform(new Vector3(xr, yt, 0f), m),
@@ -201,6 +190,21 @@ public sealed class WorldRenderer : IDisposable
                     (src.X + src.Width * sd) / texW, (src.Y + src.Height * tb) / texH, color);
             }
         }
+    }
+
+    /// <summary>
+    /// One piece a..b of a tiled span that starts at <paramref name="origin"/> and runs <paramref name="span"/>
+    /// repeats: where it lies across the quad (f0..f1) and across the sprite's cell (t0..t1).
+    /// </summary>
+    private static void Piece(float a, float b, float origin, float span, bool flip, out float f0, out float f1, out float t0, out float t1)
+    {
+        f0 = (a - origin) / span;
+        f1 = (b - origin) / span;
+        float cell = MathF.Floor((a + b) * 0.5f);
+        t0 = a - cell;
+        t1 = b - cell;
+        if (b - a > 1f + 1e-4f) { t0 = 0f; t1 = 1f; }
+        if (flip) { t0 = 1f - t0; t1 = 1f - t1; }
     }
 
     /// <summary>The span from lo to hi cut at every whole number; too many repeats are left as one piece.</summary>

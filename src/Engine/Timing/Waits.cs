@@ -16,6 +16,16 @@ public sealed class WaitForSeconds : Wait
 {
     public readonly float Seconds;
     public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    /// <summary>
+    /// The wait in <paramref name="cached"/> when it is for <paramref name="seconds"/>, else a new one kept
+    /// there: a loop that waits the same interval pass after pass allocates only when the interval changes.
+    /// </summary>
+    public static WaitForSeconds Reuse(ref WaitForSeconds? cached, float seconds)
+    {
+        if (cached == null || cached.Seconds != seconds) cached = new WaitForSeconds(seconds);
+        return cached;
+    }
 }
 
 public sealed class WaitForEndOfFrame : Wait { }

@@ -33,6 +33,7 @@ public static class ClassWide
         MainMenuControler.CameraInMove = false;
         MainMenu.State = "";
         Shop.CamInMove = false;
+        GustGarden.Game.tutorial.CoinHelp.ShowCoinHelp = false;
         LockedFeedback.Current = null;
 
         SurvivalControler.Faz = 1;

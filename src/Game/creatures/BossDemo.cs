@@ -28,8 +28,27 @@ public class BossDemo : Behaviour
     public bool Signal;
     public float Velocity;
     public bool B1;
+    /// <summary>The introduction plays when the scene starts; development scenes play it on demand instead.</summary>
+    public bool OnStart = true;
+    /// <summary>The camera's size while the view rests on a giant, when the introduction is replayed.</summary>
+    public float ZoomFrom = 2.6f;
 
-    protected override void Start() => StartCoroutine(Introduce());
+    protected override void Start()
+    {
+        if (OnStart) StartCoroutine(Introduce());
+    }
+
+    /// <summary>Plays the introduction again, the view resting first on <paramref name="lookAt"/>.</summary>
+    public void Replay(Vector3 lookAt)
+    {
+        StopAllCoroutines();
+        Signal = false;
+        B1 = false;
+        Velocity = 0f;
+        Transform.Position = new Vector3(lookAt.X, lookAt.Y, Transform.Position.Z);
+        if (Zoom && Camera.Main is { } cam) cam.OrthographicSize = ZoomFrom;
+        StartCoroutine(Introduce());
+    }
 
     private IEnumerator Introduce()
     {

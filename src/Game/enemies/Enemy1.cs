@@ -54,16 +54,7 @@ public class Enemy1 : BalloonEnemy
     public IEnumerator SpeedFallOff(float wait) => EnemyContract.SpeedFallOff(this, Body, wait, settleToRest: false);
 
     /// <summary>Grows x and y by <c>step</c> each frame until x reaches <c>target</c> (enemies born from other enemies start small).</summary>
-    public IEnumerator AddScale(Vector2 option)
-    {
-        float step = option.X, target = option.Y;
-        while (Transform.LocalScale.X < target)
-        {
-            var s = Transform.LocalScale;
-            Transform.LocalScale = new Vector3(s.X + step, s.Y + step, s.Z);
-            yield return null;
-        }
-    }
+    public IEnumerator AddScale(Vector2 option) => EnemyContract.Grow(Transform, option);
 
     // Every frame -----------------------------------------------------------------------------
 

@@ -96,4 +96,19 @@ public static class EnemyContract
             yield break;
         }
     }
+
+    /// <summary>
+    /// Grows x and y by <c>step</c> each frame until x reaches <c>target</c>: enemies born from other
+    /// enemies start small. The test comes before the step, so it may pass the target by less than a step.
+    /// </summary>
+    public static IEnumerator Grow(Transform transform, Vector2 option)
+    {
+        float step = option.X, target = option.Y;
+        while (transform.LocalScale.X < target)
+        {
+            var s = transform.LocalScale;
+            transform.LocalScale = new Vector3(s.X + step, s.Y + step, s.Z);
+            yield return null;
+        }
+    }
 }

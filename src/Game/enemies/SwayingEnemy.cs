@@ -63,6 +63,9 @@ public abstract class SwayingEnemy : BalloonEnemy
         Force_Y = forces.Y;
     }
 
+    /// <summary>Grows from the small size a giant kicks it out at (as the basic balloon does).</summary>
+    public IEnumerator AddScale(Vector2 option) => EnemyContract.Grow(Transform, option);
+
     public void AddSin(Vector3 sin)
     {
         Sin_Speed = sin.X;

@@ -20,6 +20,9 @@ public sealed class SpawnKey
     public bool Single;
     public string? Target;
     public string? Message;
+    /// <summary>The boss introduction plays, the view resting first on <see cref="IntroAt"/>.</summary>
+    public bool Intro;
+    public Vector3 IntroAt;
     /// <summary>Left out of the tour that brings everything in by itself.</summary>
     public bool NotInTour;
 }

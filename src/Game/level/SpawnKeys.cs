@@ -20,10 +20,14 @@ public class SpawnKeys : Behaviour
 {
     public List<SpawnKey> Keys = new();
     public UiText? Legend;
+    /// <summary>Keys listed on one line of the legend before it breaks.</summary>
+    public int LegendPerLine = 12;
     public float TourEvery = 8f;
     public float TourFirst = 2f;
     public bool TourAlways;
     public bool KeepHearts = true;
+    /// <summary>The camera rig's boss introduction, replayed by keys that bring in a giant.</summary>
+    public GustGarden.Game.creatures.BossDemo? IntroRig;
     /// <summary>Position in the tour (state).</summary>
     public int TourNext;
 
@@ -35,9 +39,10 @@ public class SpawnKeys : Behaviour
         _tourAt = Time.GameTime + TourFirst;
         if (Legend == null) return;
         var line = new StringBuilder();
-        foreach (var k in Keys)
+        for (int i = 0; i < Keys.Count; i++)
         {
-            if (line.Length > 0) line.Append("   ");
+            var k = Keys[i];
+            if (i > 0) line.Append(LegendPerLine > 0 && i % LegendPerLine == 0 ? "\n" : "   ");
             line.Append(KeyName(k.Key)).Append(' ').Append(k.Label);
         }
         Legend.Text = line.ToString();
@@ -49,7 +54,7 @@ public class SpawnKeys : Behaviour
     {
         foreach (var k in Keys)
             if (Input.GetKeyDown(k.Key)) Fire(k);
-        if ((TourAlways || Application.Autoplay) && TourEvery > 0f && Time.GameTime >= _tourAt && Keys.Count > 0)
+        if ((TourAlways || Application.Autoplay || GustGarden.Engine.GameRun.Current.Input.Pilot != null) && TourEvery > 0f && Time.GameTime >= _tourAt && Keys.Count > 0)
         {
             _tourAt = Time.GameTime + TourEvery;
             for (int tries = 0; tries < Keys.Count; tries++)
@@ -72,9 +77,16 @@ public class SpawnKeys : Behaviour
         {
             if (k.Single && _last.TryGetValue(k, out var old) && !old.IsDestroyed) Destroy(old);
             _last[k] = Instantiate(k.Template, k.Position, Rotations.Euler(k.Rotation));
+            if (k.Intro) IntroRig?.Replay(k.IntroAt);
             return;
         }
-        if (k.Message == null || k.Target == null) return;
+        if (k.Message == null) return;
+        if (k.Target == null)
+        {
+            // A message for the level itself: "EndWaves" declares the waves over.
+            if (k.Message == "EndWaves" && GameManager.Instance != null) GameManager.Instance.GeneratFinal = true;
+            return;
+        }
         var target = GameObject.Find(k.Target);
         if (target == null) return;
         foreach (var child in target.Transform.Children) child.GameObject.SendMessage(k.Message);

@@ -90,6 +90,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         if (_tapped) { _tapped = false; return; }
         if (EscapeHazards(at)) { _launched = null; return; }
         if (Dodge(at)) { _launched = null; return; }
+        if (Evade(at)) { _launched = null; return; }
 
         if (_launched != null)
         {

@@ -56,6 +56,8 @@ public class Player : Behaviour
     public GameObject? MusMusDie;
     public GameObject? TornadoFx;
     public AudioClip? Die_Audio;
+    /// <summary>Heard when a hit costs a heart (the shield's absorbed hits are the shield's own sound).</summary>
+    public AudioClip? Hit_Audio;
     public AudioClip? Foot_Audio;
     public Transform? PhysicSphere;
     public bool GoFelesh;
@@ -392,6 +394,8 @@ public class Player : Behaviour
         Direction = (int)d[6];
         while (true)
         {
+            // A character that dies on its way stops where it fell: its controller is off.
+            if (Die) yield break;
             float x = Transform.Position.X;
             if (MathF.Abs(d[0] - x) > 0.5f)
             {
@@ -408,6 +412,7 @@ public class Player : Behaviour
         }
         while (true)
         {
+            if (Die) yield break;
             float x = Transform.Position.X;
             if (MathF.Abs(d[5] - x) > 0.2f)
             {
@@ -496,6 +501,7 @@ public class Player : Behaviour
             gm.ImpactFxShow(at);
             gm.Health += 1;
         }
+        if (Hit_Audio != null) GameRun.Current.Audio.PlayClipAtPoint(Hit_Audio, at);
         CameraClip("CameraDeathAnim");
         if (gm != null && gm.Health > 2) StartCoroutine(Death());
     }

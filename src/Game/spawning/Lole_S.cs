@@ -18,6 +18,8 @@ public class Lole_S : SurvivalLauncher
     public Transform? Point;
     public int SpeedStopTime = 500;
 
+    private WaitForSeconds? _wait;
+
     protected override float RampShare(float now) => now > SGT + SpeedStopTime ? 0.25f : 1f;
 
     protected override void Start()
@@ -31,7 +33,7 @@ public class Lole_S : SurvivalLauncher
         yield return new WaitForSeconds(FirstWait);
         while (true)
         {
-            yield return new WaitForSeconds(Speed);
+            yield return WaitForSeconds.Reuse(ref _wait, Speed);
             if (!Stop) Create();
         }
     }

@@ -21,6 +21,7 @@ public class Side_Generator : SurvivalLauncher
     public int GenerateNumber = 10;
 
     private AudioSource? _audio;
+    private WaitForSeconds? _wait;
 
     protected override void Start()
     {
@@ -40,7 +41,7 @@ public class Side_Generator : SurvivalLauncher
     {
         for (int n = 1; n <= GenerateNumber; n++)
         {
-            yield return new WaitForSeconds(Speed);
+            yield return WaitForSeconds.Reuse(ref _wait, Speed);
             if (!Stop) Create();
         }
         yield return new WaitForSeconds(WaitRange);

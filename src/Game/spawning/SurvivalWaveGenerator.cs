@@ -33,6 +33,8 @@ public abstract class SurvivalWaveGenerator : WaveGenerator
     /// <summary>Game time at the start, in whole seconds (state).</summary>
     public int SGT;
 
+    private WaitForSeconds? _wait;
+
     /// <summary>Whether the schedule's pass may spawn now.</summary>
     protected abstract bool MaySpawn { get; }
 
@@ -52,7 +54,7 @@ public abstract class SurvivalWaveGenerator : WaveGenerator
         yield return new WaitForSeconds(FirstWait);
         while (true)
         {
-            yield return new WaitForSeconds(Speed);
+            yield return WaitForSeconds.Reuse(ref _wait, Speed);
             if (MaySpawn) Create();
         }
     }

@@ -16,7 +16,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         "tooth_shoot", "rocket_shoot", "bomb_explode", "enemy_kick", "laser", "piston", "splash", "pig_run", "frog_jump",
         "piston_up", "piston_down", "steam", "laser_charge", "gate_open", "ice_rock", "fan_loop", "swish", "side_launch",
         "crow_caw", "dropping_splat", "gas_puff", "roller_thud", "roller_drop", "roller_break", "thunder", "wasp_buzz",
-        "burr_pop", "shark_chomp", "lamp_break", "alarm",
+        "burr_pop", "shark_chomp", "lamp_break", "alarm", "giant_burst", "giant_roar", "giant_growl", "fire_breath",
         "win", "lose", "gameover", "medal",
         .. Music,
     ];

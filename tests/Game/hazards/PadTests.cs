@@ -151,3 +151,34 @@ public sealed class PadTests : IDisposable
         Assert.Equal(180f, MathF.Abs(GustGarden.Engine.Math.Mathf.DeltaAngle(bTurn, b.Transform.LocalEulerAngles.Y)), 1);
     }
 }
+
+/// <summary>The real character on its way through a passage.</summary>
+public sealed class PassageCharacterTests : IDisposable
+{
+    private readonly LevelRig _rig = HazardRig.Start();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void It_walks_in_comes_out_at_the_other_end_and_a_death_on_the_way_stops_the_walk()
+    {
+        _rig.Ground(-3.5f);
+        var c = _rig.Character(new Vector3(-3f, -2.85f, 0), sound: false);
+        var passage = _rig.Spawn("Passage", new Vector3(-5f, -2.85f, 0));
+        var a = passage.Transform.Find("ArrowA")!.GetComponent<Felesh>()!;
+        _rig.F.Step();
+        a.GameObject.SendMessage(Messages.Move);
+        _rig.StepUntil(() => !c.Player.GoFelesh, 6f);
+        Assert.Equal(a.Point2B!.Position.X, c.Player.Transform.Position.X, 0);
+
+        // Back through the other arrow, with a deadly patch at the entry.
+        var b = passage.Transform.Find("ArrowB")!.GetComponent<Felesh>()!;
+        _rig.F.StepSeconds(1f);
+        var pit = _rig.Box("Pit", Tags.DamArea, 0, new Vector3(b.Point1!.Position.X + 0.8f, -2.85f, 0), new Vector3(0.4f, 1f, 1f), trigger: true);
+        b.GameObject.SendMessage(Messages.Move);
+        _rig.StepUntil(() => c.Player.Die, 6f);
+        _rig.F.StepSeconds(1f);
+        Assert.DoesNotContain(_rig.F.Log, l => l.Contains("disabled or inactive character controller"));
+        _ = pit;
+    }
+}

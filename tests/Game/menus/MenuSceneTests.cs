@@ -218,9 +218,10 @@ public sealed class MenuSceneTests : IDisposable
         _h!.Load("Menu");
         h.StepSeconds(0.5f);
         Look(0f, 0f);
+        // The training level has a scene of its own, 73, so it never opens survival level 1.
         Tap(Find("MainMenus/MainMenu/Training"));
         h.StepSeconds(0.4f);
-        Assert.Equal(61, h.Run.Scenes.ActiveIndex);
+        Assert.Equal(73, h.Run.Scenes.ActiveIndex);
     }
 
     [Fact]
