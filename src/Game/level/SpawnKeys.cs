@@ -54,7 +54,7 @@ public class SpawnKeys : Behaviour
     {
         foreach (var k in Keys)
             if (Input.GetKeyDown(k.Key)) Fire(k);
-        if ((TourAlways || Application.Autoplay) && TourEvery > 0f && Time.GameTime >= _tourAt && Keys.Count > 0)
+        if ((TourAlways || Application.Autoplay || GustGarden.Engine.GameRun.Current.Input.Pilot != null) && TourEvery > 0f && Time.GameTime >= _tourAt && Keys.Count > 0)
         {
             _tourAt = Time.GameTime + TourEvery;
             for (int tries = 0; tries < Keys.Count; tries++)

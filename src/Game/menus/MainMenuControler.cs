@@ -37,6 +37,9 @@ public class MainMenuControler : Behaviour
     public GameObject? Friend_seq_Right;
     public bool CamMove;
     public GameObject? AdManager;
+    /// <summary>Heard when the camera flies to a side page, and when it flies home.</summary>
+    public AudioClip? PageSND;
+    public AudioClip? BackSND;
 
     protected override void Start()
     {
@@ -128,6 +131,13 @@ public class MainMenuControler : Behaviour
         if (CameraInMove || _Camera == null) yield break;
         CameraInMove = true;
         var cam = _Camera.Transform;
+        // A page turn is heard; going home to the main page sounds as going back. A snap back onto
+        // the page the camera is already on is not a page turn.
+        if (Vector3.Distance(cam.Position, target) > 1f)
+        {
+            var clip = Vector3.Distance(target, Home) < 0.5f ? BackSND : PageSND;
+            if (clip != null) AudioSource.PlayClipAtPoint(clip, target);
+        }
         while (true)
         {
             var p = cam.Position;

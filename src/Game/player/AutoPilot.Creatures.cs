@@ -11,14 +11,14 @@ namespace GustGarden.Game.player;
 
 /// <summary>
 /// What the creatures and giants teach the built-in player. It hops over the pig and the rollers as
-/// they come, stands clear of the storm cloud's strip while it gathers and strikes, of what is falling
+/// they come, stands clear of a gas plant about to puff, of the storm cloud's strip while it gathers and strikes, of what is falling
 /// on it (bombs, droppings, pellets, lamps, the homing burr) and of the fire giants' flames, keeps a
 /// giant that the gust wears down over its gust, and otherwise waits the set-piece giants out.
 /// </summary>
 public partial class AutoPilot
 {
     /// <summary>How close a crosser may come before the character hops over it.</summary>
-    public float HopDistance = 2.2f;
+    public float HopDistance = 2.6f;
     /// <summary>Seconds ahead it looks at what is falling.</summary>
     public float FallLookAhead = 1.3f;
 
@@ -37,6 +37,7 @@ public partial class AutoPilot
     private readonly List<EJ4_Golole> _pellets = new();
     private readonly List<Ghandil> _lamps = new();
     private readonly List<DamegerFolow> _burrs = new();
+    private readonly List<Giyah> _plants = new();
     private float _creaturesSeen = float.NegativeInfinity;
     private bool _hopReady;
 
@@ -58,6 +59,7 @@ public partial class AutoPilot
         objects.FindAll(_pellets);
         objects.FindAll(_lamps);
         objects.FindAll(_burrs);
+        objects.FindAll(_plants);
     }
 
     /// <summary>Gets the character out of a creature's way, or under a giant to wear it down; true when that is what this frame does.</summary>
@@ -129,6 +131,13 @@ public partial class AutoPilot
             var b = s.DameTrigger.GetComponent<Collider>()?.Bounds;
             if (b is not { } box) continue;
             if (x > box.Min.X - 0.5f && x < box.Max.X + 0.5f) { lo = box.Min.X - 0.5f; hi = box.Max.X + 0.5f; return true; }
+        }
+        foreach (var g in _plants)
+        {
+            // Noticed and about to puff: its gas hangs over it.
+            if (g.IsDestroyed || !(g.State == "notic" || g.State == "gaz")) continue;
+            float gx = g.Transform.Position.X;
+            if (MathF.Abs(x - gx) < 1.6f) { lo = gx - 1.6f; hi = gx + 1.6f; return true; }
         }
         return Falling(x, at, _bombs, out lo, out hi) || Falling(x, at, _droppings, out lo, out hi)
             || Falling(x, at, _pellets, out lo, out hi) || Falling(x, at, _lamps, out lo, out hi) || Burr(x, at, out lo, out hi);

@@ -56,6 +56,8 @@ public class Player : Behaviour
     public GameObject? MusMusDie;
     public GameObject? TornadoFx;
     public AudioClip? Die_Audio;
+    /// <summary>Heard when a hit costs a heart (the shield's absorbed hits are the shield's own sound).</summary>
+    public AudioClip? Hit_Audio;
     public AudioClip? Foot_Audio;
     public Transform? PhysicSphere;
     public bool GoFelesh;
@@ -499,6 +501,7 @@ public class Player : Behaviour
             gm.ImpactFxShow(at);
             gm.Health += 1;
         }
+        if (Hit_Audio != null) GameRun.Current.Audio.PlayClipAtPoint(Hit_Audio, at);
         CameraClip("CameraDeathAnim");
         if (gm != null && gm.Health > 2) StartCoroutine(Death());
     }

@@ -1,5 +1,6 @@
 using GustGarden.Engine;
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 
 namespace GustGarden.Game.tutorial;
 
@@ -14,6 +15,7 @@ public class TrainingStore : Behaviour
 
     private int[] _found = [];
     private bool[] _had = [];
+    private bool _restored;
 
     protected override void Start()
     {
@@ -22,9 +24,18 @@ public class TrainingStore : Behaviour
         _had = Array.ConvertAll(Keys, k => store.HasKey(k));
     }
 
-    protected override void OnDestroy()
+    /// <summary>The lesson's end panel is up: the stocks go back now, so quitting from the panel keeps nothing either.</summary>
+    protected override void Update()
     {
-        if (GameObject.Run is not { } run || _found.Length != Keys.Length) return;
+        if (!_restored && GameManager.Instance is { InMenu: true }) Restore();
+    }
+
+    protected override void OnDestroy() => Restore();
+
+    private void Restore()
+    {
+        if (_restored || GameObject.Run is not { } run || _found.Length != Keys.Length) return;
+        _restored = true;
         var store = run.Store;
         using var _ = store.Batch();
         for (int i = 0; i < Keys.Length; i++)

@@ -11,9 +11,6 @@ public sealed class SoundWiringTests
     // something plays it (the test says so), so the list is always the truth about what is still unheard.
     private static readonly Dictionary<string, string> AwaitingTheirEvent = new(StringComparer.Ordinal)
     {
-        ["ui_back"] = "the menus' back buttons",
-        ["ui_page"] = "the menus' page moves",
-        ["player_hit"] = "the hazards that hurt the character",
         ["laser"] = "the lasers",
         ["music_summer"] = "the summer levels",
         ["music_autumn"] = "the autumn levels",

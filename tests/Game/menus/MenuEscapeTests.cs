@@ -65,10 +65,13 @@ public sealed class MenuEscapeTests : IDisposable
     [InlineData("MainMenus/MainMenu/Help", 0f, -18f)]
     public void Esc_on_a_side_page_flies_back_to_the_main_page(string button, float x, float y)
     {
+        int pages = _h.Audio.CountStarts("ui_page"), backs = _h.Audio.CountStarts("ui_back");
         Tap(button);
         Assert.Equal(new Vector2(x, y), Camera);
+        Assert.Equal(pages + 1, _h.Audio.CountStarts("ui_page"));
         Esc();
         Assert.Equal(Vector2.Zero, Camera);
+        Assert.Equal(backs + 1, _h.Audio.CountStarts("ui_back"));
         Assert.Equal(MainMenuControler.MainPage, MainMenuControler.State);
         // And on the main page Esc does nothing.
         Esc();

@@ -69,4 +69,24 @@ public sealed class AutoPilotCreatureTests
         Assert.True(giant.Health < 1f, $"the giant went with {giant.Health} strength left");
         Assert.False(GameManager.Instance!.GameLose);
     }
+
+    [Fact]
+    public void Left_to_itself_with_the_built_in_player_the_scene_brings_in_every_creature_and_giant_without_a_fault()
+    {
+        var (h, keys) = Scene();
+        using var _ = h;
+        var giants = new[] { typeof(EnemyJaint), typeof(EnemyJaint2), typeof(EnemyJaint2_New), typeof(EnemyJaint3), typeof(EnemyJaint3_Side), typeof(EnemyJaint4) };
+        var seen = new HashSet<Type>();
+        for (int i = 0; i < 60 * 110; i++)
+        {
+            h.Step();
+            if (i % 30 != 0) continue;
+            h.Run.MakeCurrent();
+            foreach (var o in h.Run.Objects.All())
+                foreach (var c in o.Components)
+                    if (Array.IndexOf(giants, c.GetType()) >= 0) seen.Add(c.GetType());
+        }
+        Assert.Equal(giants.Length, seen.Count);
+        Assert.DoesNotContain(h.Log, l => l.StartsWith("error", StringComparison.Ordinal) || l.StartsWith("warning", StringComparison.Ordinal));
+    }
 }

@@ -129,6 +129,15 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void AHitThatCostsAHeartIsHeard()
+    {
+        _p.Player.Hit_Audio = new GustGarden.Engine.Audio.AudioClip("player_hit", 0.3f);
+        _p.Zone("Spike", "Damager", _p.At, new Vector3(1, 1, 1));
+        _p.F.Step(2);
+        Assert.Equal(1, _p.F.Audio.CountStarts("player_hit"));
+    }
+
+    [Fact]
     public void ThreeHitsKillTheCharacterAndLoseTheLevel()
     {
         for (int i = 0; i < 3; i++)
