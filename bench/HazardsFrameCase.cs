@@ -17,6 +17,8 @@ namespace GustGarden.Bench;
 /// character cannot lose, so it blows for the whole run. Reports the physics
 /// adapter's own time beside the library's step, and the bytes of our own code per frame apart from the
 /// frames in which a steam puff, a splash or a tyre is spawned (a spawn is a copy of a template).
+/// The harness's sound recorder keeps every request for tests to read; its log is emptied before each
+/// frame (a device keeps no log), so what is counted is the game's and the engine's own work for each sound.
 /// </summary>
 public sealed class HazardsFrameCase : BenchCase
 {
@@ -25,7 +27,7 @@ public sealed class HazardsFrameCase : BenchCase
     private GameRun _run = null!;
     private readonly List<Rigidbody> _balloons = new();
     private long _solver0, _own0, _solverBytes0, _steadyBytes, _steadySolverBytes;
-    private int _steadyFrames, _spawnFrames;
+    private int _steadyFrames, _spawnFrames, _sounds;
     private bool _measuring;
 
     public override string Name => "hazards field, 40 balloons, all cycling";
@@ -78,10 +80,13 @@ public sealed class HazardsFrameCase : BenchCase
         }
         int objects = _run.Objects.Count;
         long solverBefore = _run.Physics.Stats.SolverBytes;
+        _h.Audio.Clear();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _run.Frame(GameHarness.FrameSeconds);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (!_measuring) return;
+        var heard = _h.Audio.Requests;
+        for (int i = 0; i < heard.Count; i++) if (heard[i].Request == GustGarden.Engine.Audio.AudioRequestKind.Start) _sounds++;
         if (_run.Objects.Count > objects) { _spawnFrames++; return; }
         _steadyFrames++;
         _steadyBytes += bytes;
@@ -96,7 +101,7 @@ public sealed class HazardsFrameCase : BenchCase
         double solverBytes = (s.SolverBytes - _solverBytes0) / (double)r.Frames;
         double steady = _steadyFrames > 0 ? (_steadyBytes - _steadySolverBytes) / (double)_steadyFrames : 0;
         return $"adapter/library step time {own / solver:F2}; bytes/frame: physics library {solverBytes:F1}, ours outside spawn frames {steady:F1} "
-            + $"({_spawnFrames} of {_steadyFrames + _spawnFrames} frames spawned a puff, splash or tyre); fan {( _run.Objects.FindAll<Panke>()[0].Speed):F0}°/s";
+            + $"({_spawnFrames} of {_steadyFrames + _spawnFrames} frames spawned a puff, splash or tyre; {_sounds} sounds started); fan {( _run.Objects.FindAll<Panke>()[0].Speed):F0}°/s";
     }
 
     public override void Dispose() => _h.Dispose();

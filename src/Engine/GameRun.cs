@@ -178,11 +178,31 @@ public sealed class GameRun : IDisposable
 
     // Faults -----------------------------------------------------------------------------------
 
-    internal void Safe(Behaviour b, string step, Action a)
+    /// <summary>Runs one of a behaviour's life steps, reporting a failure as that step's (no delegate per call: objects come and go every frame).</summary>
+    internal void Safe(Behaviour b, LifeStep step)
     {
-        try { a(); }
-        catch (Exception e) { ReportError(b, step, e); }
+        try
+        {
+            switch (step)
+            {
+                case LifeStep.Creation: b.Awake(); break;
+                case LifeStep.Enable: b.OnEnable(); break;
+                case LifeStep.Start: b.Start(); break;
+                case LifeStep.Disable: b.OnDisable(); break;
+                case LifeStep.Removal: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { ReportError(b, StepName(step), e); }
     }
+
+    private static string StepName(LifeStep step) => step switch
+    {
+        LifeStep.Creation => "creation",
+        LifeStep.Enable => "enable",
+        LifeStep.Start => "start",
+        LifeStep.Disable => "disable",
+        _ => "removal",
+    };
 
     internal void ReportError(Component c, string step, Exception e)
     {

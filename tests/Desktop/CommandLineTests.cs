@@ -91,6 +91,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png", "cannot be used with '--headless'")]
     [InlineData("--monkey --autoplay", "choose one")]
     [InlineData("--replay a.rep --seed 3", "takes the scene, the seed and the input from its file")]
+    [InlineData("--record a.rep --tour Menu,1", "'--record' and '--tour' do not go together")]
     public void Bad_lines_are_rejected_with_the_option_named(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

@@ -157,22 +157,22 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
 
     public void SetPitch(int voice, float pitch)
     {
-        if (_playing.TryGetValue(voice, out var p)) Guard(() => p.Instance.Pitch = Octaves(pitch));
+        if (_playing.TryGetValue(voice, out var p)) Apply(p.Instance, Op.Pitch, Octaves(pitch));
     }
 
     public void SetLoop(int voice, bool loop)
     {
-        if (_playing.TryGetValue(voice, out var p)) Guard(() => p.Instance.IsLooped = loop);
+        if (_playing.TryGetValue(voice, out var p)) Apply(p.Instance, loop ? Op.LoopOn : Op.LoopOff);
     }
 
     public void Pause(int voice)
     {
-        if (_playing.TryGetValue(voice, out var p)) Guard(p.Instance.Pause);
+        if (_playing.TryGetValue(voice, out var p)) Apply(p.Instance, Op.Pause);
     }
 
     public void Resume(int voice)
     {
-        if (_playing.TryGetValue(voice, out var p)) Guard(p.Instance.Resume);
+        if (_playing.TryGetValue(voice, out var p)) Apply(p.Instance, Op.Resume);
     }
 
     public void Stop(int voice)
@@ -225,10 +225,36 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
 
     private void Release(Playing p)
     {
-        Guard(p.Instance.Stop);
+        Apply(p.Instance, Op.Stop);
         if (!_spare.TryGetValue(p.Effect, out var stack)) _spare[p.Effect] = stack = new Stack<SoundEffectInstance>();
         if (stack.Count < SparePerClip && !p.Instance.IsDisposed) stack.Push(p.Instance);
         else Guard(p.Instance.Dispose);
+    }
+
+    private enum Op { Stop, Pause, Resume, Pitch, LoopOn, LoopOff }
+
+    /// <summary>
+    /// The requests made for every sound played, without a delegate each (a method group or closure
+    /// handed to <see cref="Guard"/> is a new object per call).
+    /// </summary>
+    private void Apply(SoundEffectInstance i, Op op, float value = 0f)
+    {
+        try
+        {
+            switch (op)
+            {
+                case Op.Stop: i.Stop(); break;
+                case Op.Pause: i.Pause(); break;
+                case Op.Resume: i.Resume(); break;
+                case Op.Pitch: i.Pitch = value; break;
+                case Op.LoopOn: i.IsLooped = true; break;
+                case Op.LoopOff: i.IsLooped = false; break;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Once($"audio: the device refused a request ({Describe(e)})");
+        }
     }
 
     private void Guard(Action a)

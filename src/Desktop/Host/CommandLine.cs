@@ -117,6 +117,8 @@ public sealed class CommandLine
         }
         if (c.Replay != null && (c.Scene != null || c.Seed != null || c.Monkey || c.Autoplay || c.Record != null))
             throw new CommandLineException("option '--replay' takes the scene, the seed and the input from its file, so it goes without '--scene', '--seed', '--monkey', '--autoplay' and '--record'");
+        if (c.Record != null && c.Tour != null)
+            throw new CommandLineException("options '--record' and '--tour' do not go together: a tour's scene changes come from the program, so a replay could not repeat them");
         if (c.Monkey && c.Autoplay)
             throw new CommandLineException("options '--monkey' and '--autoplay' both drive the input; choose one");
         if (c.Headless && c.Screenshot != null)

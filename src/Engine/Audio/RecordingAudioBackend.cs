@@ -48,15 +48,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
         _requests.Add(r);
     }
 
-    public void SetVolume(int voice, float volume) => Change(voice, AudioRequestKind.Volume, r => r with { Volume = volume });
-    public void SetPitch(int voice, float pitch) => Change(voice, AudioRequestKind.Pitch, r => r with { Pitch = pitch });
-    public void SetLoop(int voice, bool loop) => Change(voice, AudioRequestKind.Loop, r => r with { Loop = loop });
-    public void Pause(int voice) => Change(voice, AudioRequestKind.Pause, r => r);
-    public void Resume(int voice) => Change(voice, AudioRequestKind.Resume, r => r);
+    public void SetVolume(int voice, float volume) { if (Changing(voice, AudioRequestKind.Volume, out var r)) Changed(r with { Volume = volume }); }
+    public void SetPitch(int voice, float pitch) { if (Changing(voice, AudioRequestKind.Pitch, out var r)) Changed(r with { Pitch = pitch }); }
+    public void SetLoop(int voice, bool loop) { if (Changing(voice, AudioRequestKind.Loop, out var r)) Changed(r with { Loop = loop }); }
+    public void Pause(int voice) { if (Changing(voice, AudioRequestKind.Pause, out var r)) Changed(r); }
+    public void Resume(int voice) { if (Changing(voice, AudioRequestKind.Resume, out var r)) Changed(r); }
 
     public void Stop(int voice)
     {
-        Change(voice, AudioRequestKind.Stop, r => r);
+        if (Changing(voice, AudioRequestKind.Stop, out var r)) Changed(r);
         _live.Remove(voice);
     }
 
@@ -69,12 +69,18 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private int Frame => _frame?.Invoke() ?? 0;
     private float Time => _time?.Invoke() ?? 0f;
 
-    private void Change(int voice, AudioRequestKind kind, Func<AudioRequest, AudioRequest> update)
+    // Without a delegate per change: volume changes come every frame while a loop ramps.
+    private bool Changing(int voice, AudioRequestKind kind, out AudioRequest current)
     {
-        if (!_live.TryGetValue(voice, out var r))
+        if (!_live.TryGetValue(voice, out current))
             throw new InvalidOperationException($"the engine asked for {kind} on voice {voice}, which is not playing");
-        var next = update(r) with { Request = kind, Frame = Frame, Time = Time };
-        _live[voice] = next with { Request = AudioRequestKind.Start };
+        current = current with { Request = kind, Frame = Frame, Time = Time };
+        return true;
+    }
+
+    private void Changed(in AudioRequest next)
+    {
+        _live[next.Voice] = next with { Request = AudioRequestKind.Start };
         _requests.Add(next);
     }
 }

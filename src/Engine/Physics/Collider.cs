@@ -38,6 +38,14 @@ public abstract class Collider : Component
     internal bool OwnsBody;
     internal Rigidbody? Rb;
     internal AeFixture? F0, F1, F2;
+    /// <summary>
+    /// The fixture of a switched-off collider, kept off its body so switching it back on (a danger
+    /// volume every cycle) costs no new fixture when nothing about its shape changed meanwhile.
+    /// </summary>
+    internal AeFixture? Parked;
+    internal AeBody? ParkedBody;
+    internal Rigidbody? ParkedRb;
+    internal bool ParkedTrigger;
     /// <summary>Shape in the body's frame.</summary>
     internal Vector2 LocalOffset, LocalHalf;
     internal float LocalAngle, LocalRadius;
@@ -238,6 +246,7 @@ public abstract class Collider : Component
         World = null; Id = 0; ListIndex = -1; Removed = false; Dirty = true;
         SyncedVersion = int.MinValue; Layer = -1; MatrixVersion = -1; MaterialVersion = -1; QueryStamp = 0; ShapeStale = true;
         Body = null; OwnsBody = false; Rb = null; F0 = F1 = F2 = null; IgnoredWith = null;
+        Parked = null; ParkedBody = null; ParkedRb = null; ParkedTrigger = false;
         Receivers = null; ReceiverCount = ReceiverSplit = ReceiverMask = ReceiverSeenVersion = ReceiverOwnerSeenVersion = 0;
         ReceiverOwner = null;
     }

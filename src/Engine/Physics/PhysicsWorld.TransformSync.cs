@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         var t = c.Transform;
         if (!c.ShouldBeInWorld)
         {
-            if (c.Body != null || c.InWorld) Detach(c);
+            if (c.Body != null || c.InWorld) { if (c.Removed || !Park(c)) Detach(c); }
             c.SyncedVersion = t.Version;
             return;
         }
@@ -96,6 +96,11 @@ public sealed partial class PhysicsWorld
         var offset = Rotate(new Vector2(wp.X, wp.Y) - framePos, -frameAngle);
         float localAngle = WrapAngle(wa - frameAngle);
 
+        if (c.Parked != null && Unpark(c, rb, framePos, frameAngle, offset, localAngle, extent))
+        {
+            c.SyncedVersion = t.Version;
+            return;
+        }
         bool samePlace = c.InWorld && c.Rb == rb && c.OwnsBody == (rb == null)
             && Near(offset, c.LocalOffset) && MathF.Abs(localAngle - c.LocalAngle) <= PoseTolerance;
         bool rebuild = !samePlace || !Near(extent, c.LocalHalf);
@@ -187,9 +192,75 @@ public sealed partial class PhysicsWorld
         c.ApplyMaterial();
     }
 
+    /// <summary>
+    /// Takes a switched-off collider's single fixture off its body but keeps both, so it can come back
+    /// as it was; false when it has none to keep (a controller's capsule is rebuilt).
+    /// </summary>
+    private bool Park(Collider c)
+    {
+        if (c is CharacterController || c.F0 is not { } f || c.F1 != null || c.Body is not { } body) return false;
+        DropParked(c);
+        body.Remove(f);
+        c.Parked = f;
+        c.ParkedBody = body;
+        c.ParkedTrigger = c.IsTrigger;
+        c.F0 = null;
+        c.Body = null;
+        if (c.Rb != null)
+        {
+            c.ParkedRb = c.Rb;
+            c.Rb.Attached.Remove(c);
+            c.Rb.ApplyMass();
+            c.Rb = null;
+        }
+        // An own body stays in the world empty (a static body without fixtures meets nothing).
+        c.OwnsBody = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a parked fixture back when the collider returns with the same shape, place, body and kind;
+    /// the same steps as building it afresh, so the solver cannot tell the difference.
+    /// </summary>
+    private bool Unpark(Collider c, Rigidbody? rb, Vector2 framePos, float frameAngle, Vector2 offset, float localAngle, Vector2 extent)
+    {
+        var body = c.ParkedBody!;
+        bool fits = !c.InWorld && c.Body == null && body.World == _world && c.ParkedTrigger == c.IsTrigger
+            && c.ParkedRb == rb && (rb == null ? body.Tag == c : rb.Body == body)
+            && Near(offset, c.LocalOffset) && MathF.Abs(localAngle - c.LocalAngle) <= PoseTolerance && Near(extent, c.LocalHalf);
+        if (!fits) return false;
+        var f = c.Parked!;
+        c.Parked = null; c.ParkedBody = null; c.ParkedRb = null;
+        c.Body = body;
+        if (rb != null)
+        {
+            c.Rb = rb;
+            rb.Attached.Add(c);
+        }
+        else
+        {
+            body.SetTransform(framePos, frameAngle);
+            c.OwnsBody = true;
+        }
+        body.Add(f);
+        c.F0 = f;
+        ApplyFilterAndMaterial(c);
+        rb?.ApplyMass();
+        return true;
+    }
+
+    /// <summary>Lets a parked fixture go for good (and the empty body it kept, if its own).</summary>
+    private void DropParked(Collider c)
+    {
+        if (c.Parked == null) return;
+        if (c.ParkedRb == null && c.ParkedBody is { } b && b.World == _world) _world.Remove(b);
+        c.Parked = null; c.ParkedBody = null; c.ParkedRb = null;
+    }
+
     /// <summary>Takes a collider's fixtures (and its own body) out of the solver.</summary>
     private void Detach(Collider c)
     {
+        DropParked(c);
         if (c.Body != null)
         {
             if (c.OwnsBody) _world.Remove(c.Body);

@@ -20,11 +20,11 @@ internal sealed class BehaviourLists
         if (info.HasFixedUpdate) _fixed.Add(b);
         if (info.HasLateUpdate) _late.Add(b);
         if (info.HasGui) _gui.Add(b);
-        _run.Safe(b, "creation", b.Awake);
+        _run.Safe(b, LifeStep.Creation);
         if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         if (b.Enabled)
         {
-            _run.Safe(b, "enable", b.OnEnable);
+            _run.Safe(b, LifeStep.Enable);
             EnsureStartQueued(b);
         }
     }
@@ -45,7 +45,7 @@ internal sealed class BehaviourLists
             b.StartQueued = false;
             if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
             b.Started = true;
-            _run.Safe(b, "start", b.Start);
+            _run.Safe(b, LifeStep.Start);
         }
         _startQueue.Clear();
     }

@@ -152,7 +152,8 @@ internal sealed class ObjectLifecycle
 
     public void OnActiveChanged(GameObject go, bool active)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = Snapshot(go.Components);
+        foreach (var c in components)
         {
             if (c.Retiring) continue;
             c.OnActiveChanged(active);
@@ -160,14 +161,33 @@ internal sealed class ObjectLifecycle
             if (active)
             {
                 if (!b.Awoken) _run.Behaviours.Awaken(b);
-                else if (b.Enabled) { _run.Safe(b, "enable", b.OnEnable); _run.Behaviours.EnsureStartQueued(b); }
+                else if (b.Enabled) { _run.Safe(b, LifeStep.Enable); _run.Behaviours.EnsureStartQueued(b); }
             }
             else if (b.Awoken)
             {
                 _run.Scheduler.StopAll(b);
-                if (b.Enabled) _run.Safe(b, "disable", b.OnDisable);
+                if (b.Enabled) _run.Safe(b, LifeStep.Disable);
             }
         }
+        Release(components);
+    }
+
+    // Switching and removing objects happens every frame (flashes, puffs), so the copies of their
+    // component and child lists that steps may change under us are kept and reused.
+    private readonly Stack<List<Component>> _spareComponents = new();
+    private readonly Stack<List<Transform>> _spareChildren = new();
+
+    private List<Component> Snapshot(IReadOnlyList<Component> from)
+    {
+        var l = _spareComponents.Count > 0 ? _spareComponents.Pop() : new List<Component>();
+        for (int i = 0; i < from.Count; i++) l.Add(from[i]);
+        return l;
+    }
+
+    private void Release(List<Component> l)
+    {
+        l.Clear();
+        _spareComponents.Push(l);
     }
 
     // Leaving ----------------------------------------------------------------------------------
@@ -246,8 +266,8 @@ internal sealed class ObjectLifecycle
         {
             if (components[i] is not Behaviour { Awoken: true } b || b.IsDetachedForGood) continue;
             _run.Scheduler.DropOwner(b);
-            if (b.Enabled && (b.Retiring ? b.RetiredWhileActive : wasActive)) _run.Safe(b, "disable", b.OnDisable);
-            _run.Safe(b, "removal", b.OnDestroy);
+            if (b.Enabled && (b.Retiring ? b.RetiredWhileActive : wasActive)) _run.Safe(b, LifeStep.Disable);
+            _run.Safe(b, LifeStep.Removal);
             _run.Behaviours.Remove(b);
         }
         for (int i = 0; i < components.Count; i++)
@@ -262,8 +282,18 @@ internal sealed class ObjectLifecycle
     private void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        Retire(go.Components.ToArray(), go.ActiveInHierarchy);
+        var kids = go.Transform.Children;
+        if (kids.Count > 0)
+        {
+            var children = _spareChildren.Count > 0 ? _spareChildren.Pop() : new List<Transform>();
+            for (int i = 0; i < kids.Count; i++) children.Add(kids[i]);
+            foreach (var child in children) DestroyNow(child.GameObject);
+            children.Clear();
+            _spareChildren.Push(children);
+        }
+        var components = Snapshot(go.Components);
+        Retire(components, go.ActiveInHierarchy);
+        Release(components);
         go.IsDestroyed = true;
         go.Transform.SetParent(null, true);
         _run.Objects.Unregister(go);

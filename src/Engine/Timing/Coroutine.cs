@@ -10,7 +10,9 @@ public sealed class Coroutine
 
     internal readonly Behaviour Owner;
     internal readonly string? Name;
-    internal readonly Stack<IEnumerator> Frames = new(2);
+    /// <summary>The routine running now; the ones it was started from wait below (rarely any, so the stack is made only when needed).</summary>
+    internal IEnumerator? Top;
+    private Stack<IEnumerator>? _below;
     internal WaitKind Kind;
     internal double ResumeAt;
     internal Func<bool>? Condition;
@@ -23,6 +25,19 @@ public sealed class Coroutine
     {
         Owner = owner;
         Name = name;
-        Frames.Push(routine);
+        Top = routine;
+    }
+
+    internal void Push(IEnumerator nested)
+    {
+        (_below ??= new Stack<IEnumerator>(2)).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>Drops the finished top routine; false when none is left.</summary>
+    internal bool Pop()
+    {
+        Top = _below is { Count: > 0 } b ? b.Pop() : null;
+        return Top != null;
     }
 }

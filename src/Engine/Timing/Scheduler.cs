@@ -44,13 +44,15 @@ public sealed class Scheduler
 
     internal void StopByName(Behaviour owner, string name)
     {
-        foreach (var c in owner.Coroutines.ToArray()) if (c.Name == name) Finish(c);
+        // Backwards: finishing only takes a sequence out of this list, so no copy of it is needed.
+        var list = owner.Coroutines;
+        for (int i = list.Count - 1; i >= 0; i--) if (list[i].Name == name) Finish(list[i]);
     }
 
     internal void StopAll(Behaviour owner)
     {
-        if (owner.Coroutines.Count == 0) return;
-        foreach (var c in owner.Coroutines.ToArray()) Finish(c);
+        var list = owner.Coroutines;
+        for (int i = list.Count - 1; i >= 0; i--) Finish(list[i]);
     }
 
     private void Finish(Coroutine c)
@@ -67,7 +69,7 @@ public sealed class Scheduler
         while (true)
         {
             if (c.IsDone) return;
-            var top = c.Frames.Peek();
+            var top = c.Top!;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -79,8 +81,7 @@ public sealed class Scheduler
             if (c.IsDone) return; // stopped from inside its own step
             if (!more)
             {
-                c.Frames.Pop();
-                if (c.Frames.Count == 0) { Finish(c); return; }
+                if (!c.Pop()) { Finish(c); return; }
                 continue;
             }
             var y = top.Current;
@@ -115,7 +116,7 @@ public sealed class Scheduler
                     if (child.IsDone) continue;
                     return;
                 case IEnumerator nested:
-                    c.Frames.Push(nested);
+                    c.Push(nested);
                     continue;
                 default:
                     // Any other value waits one frame, as a plain yield does.

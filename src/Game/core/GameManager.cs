@@ -101,11 +101,17 @@ public class GameManager : Behaviour, IHashedState
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Hearts taken from the player this run, counted as they go (a heart pickup gives one back but does not undo the count).</summary>
+    public int HeartsLost;
+    private int _healthSeen;
+
     protected override void Update()
     {
         if (_gameOver) return;
+        CountHeartsLost();
         if (Health > 2)
         {
+            PrintRunLine();
             GameLose = true;
             _gameOver = true;
             if (Survival) LevelHud.Current?.GameOver();
@@ -114,6 +120,7 @@ public class GameManager : Behaviour, IHashedState
         }
         if (!Survival && GeneratFinal && Enemys <= 0)
         {
+            PrintRunLine();
             _gameOver = true;
             LevelHud.Current?.Win();
             GameWin = true;
@@ -123,10 +130,24 @@ public class GameManager : Behaviour, IHashedState
     public void Lose()
     {
         if (_gameOver) return;
+        CountHeartsLost();
+        PrintRunLine();
         GameLose = true;
         _gameOver = true;
         if (Survival) LevelHud.Current?.GameOver();
         else LevelHud.Current?.Lose();
+    }
+
+    private void CountHeartsLost()
+    {
+        if (Health > _healthSeen) HeartsLost += Health - _healthSeen;
+        _healthSeen = Health;
+    }
+
+    // Read by the campaign's tuning runs beside the level-end line: how hard the level pressed the player.
+    private void PrintRunLine()
+    {
+        if (!Survival) GustGarden.Engine.Services.Application.Print($"level run: hearts-lost={HeartsLost} time={Time.TimeSinceLevelLoad:0.0}");
     }
 
     // Score -------------------------------------------------------------------------------

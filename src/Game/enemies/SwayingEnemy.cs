@@ -21,6 +21,9 @@ public abstract class SwayingEnemy : BalloonEnemy
     public const float Impact = 2f;
     /// <summary>At this many live enemies or fewer, once the waves are over, those off screen are swept away.</summary>
     public const int SweepCount = 4;
+    /// <summary>At this many or fewer, once the waves are over, even those on screen go, as the plain balloons do:
+    /// a swaying balloon bursts only on another balloon, so a last one left alone would hold the level open for good.</summary>
+    public const int LastCount = 3;
 
     public float Force_Y = -0.1f;
     public float Force_X;
@@ -89,7 +92,7 @@ public abstract class SwayingEnemy : BalloonEnemy
             MemberMotion();
         }
         var gm = Manager;
-        if (gm != null && gm.Enemys <= SweepCount && gm.GeneratFinal && !Visible) StartDeath();
+        if (gm != null && gm.GeneratFinal && (gm.Enemys <= LastCount || gm.Enemys <= SweepCount && !Visible)) StartDeath();
         if (!Push && !Die) PickIdle("E1_Idle", "E1_Pelk", "E1_Look");
     }
 

@@ -186,4 +186,54 @@ public class TriggerTests
         Assert.Equal(1, zoneLog.Count("enter:Spawned"));
         Assert.Equal(0, zoneLog.Count("stay:Ball") - 1);
     }
+    public static TheoryData<string> ChangesWhileOff() => new() { "nothing", "moved", "resized", "made solid", "on a body" };
+
+    /// <summary>
+    /// A volume switched off and on again (the danger volume of every hazard's cycle) keeps its solver
+    /// shape between; whatever changed meanwhile, it must meet a passing ball exactly as a volume built
+    /// afresh at that moment would, and not at all while off.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesWhileOff))]
+    public void AVolumeSwitchedBackOnActsAsOneBuiltAfresh(string change)
+    {
+        const int onAt = 12;
+        List<string> Run(bool toggled)
+        {
+            using var s = new PhysicsScene();
+            Phys.Gravity = Vector3.Zero;
+            var ball = PhysicsScene.Ball("Ball", new Vector2(-4f, 0.3f));
+            var rb = ball.GetComponent<Rigidbody>()!;
+            rb.Drag = 0f;
+            rb.Velocity = new Vector3(6f, 0f, 0f);
+            GameObject? zone = null;
+            void Shape(GameObject z)
+            {
+                var box = z.GetComponent<BoxCollider>()!;
+                if (change == "moved") z.Transform.Position = new Vector3(0.6f, 0.2f, 0f);
+                if (change == "resized") box.Size = new Vector3(3f, 1.2f, 1f);
+                if (change == "made solid") box.IsTrigger = false;
+            }
+            GameObject Make() => PhysicsScene.Box("Zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true, dynamic: change == "on a body");
+            var trace = new List<string>();
+            for (int step = 0; step < 40; step++)
+            {
+                if (toggled && step == 0) { zone = Make(); if (change == "on a body") zone.GetComponent<Rigidbody>()!.IsKinematic = true; }
+                if (toggled && step == 1) zone!.GetComponent<Collider>()!.Enabled = false;
+                if (toggled && step == 5) Shape(zone!);
+                if (toggled && step == onAt) zone!.GetComponent<Collider>()!.Enabled = true;
+                if (!toggled && step == onAt) { zone = Make(); if (change == "on a body") zone.GetComponent<Rigidbody>()!.IsKinematic = true; Shape(zone); }
+                if (step == onAt && zone != null) zone.AddComponent<EventLog>();
+                s.Steps(1);
+                var p = ball.Transform.Position;
+                trace.Add($"{step}: {p.X:F5},{p.Y:F5} " + string.Join(" ", zone?.GetComponent<EventLog>()?.Events ?? new List<string>()));
+            }
+            return trace;
+        }
+        var fresh = Run(false);
+        var toggledTrace = Run(true);
+        Assert.Equal(fresh, toggledTrace);
+        // The ball reaches the volume after it is back on, so the comparison is not empty.
+        Assert.Contains(change == "made solid" ? "hit:Ball" : "enter:Ball", string.Join("\n", fresh));
+    }
 }

@@ -20,9 +20,9 @@ public sealed class DeterminismTests
     {
         // scene, seed, frames, stored hash
         { "3", 7, 2400, "4cf9a24ea75cabd5" },
-        { "61", 7, 2400, "cee4eed307fb0260" }, // survival level 1
+        { "61", 7, 2400, "36b9a856fb2c6de3" }, // survival level 1
         // Longer, so the director's first burst and the launchers are in it.
-        { "61", 5, 3600, "0a8dc55d1b123fb2" },
+        { "61", 5, 3600, "801d6c48f58add32" },
     };
 
     private static ulong Play(string scene, int seed, int frames)

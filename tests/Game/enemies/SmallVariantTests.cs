@@ -197,6 +197,10 @@ public sealed class SmallVariantTests : IDisposable
         _level.F.Step();
         Assert.True(aside.Die && gel.Die);
         Assert.False(onScreen.Die);
+        // The last few go even on screen: a lone one has no balloon to be flung into, so the level could never end.
+        gm.Enemys = 3;
+        _level.F.Step();
+        Assert.True(onScreen.Die);
     }
 
     [Theory]
