@@ -59,4 +59,36 @@ public class GroundSlideTests
                 }
         Assert.True(stalls.Length == 0, $"{layout}:\n{stalls}");
     }
+
+    [Fact]
+    public void A_round_thing_underfoot_is_still_slid_off_and_a_gentle_slope_is_walked_at_full_speed()
+    {
+        using (var s = new PhysicsScene())
+        {
+            // A ball, a little off its crown (past the near-level tilt): pressing straight down slides the capsule off it.
+            PhysicsScene.Ball("Ball", new Vector2(0f, 0f), radius: 1f, dynamic: false);
+            var go = new GameObject("Walker");
+            go.Transform.Position = new Vector3(0.5f, 2.6f, 0f);
+            var cc = go.AddComponent<CharacterController>();
+            for (int i = 0; i < 30; i++) cc.Move(new Vector3(0f, -0.2f, 0f));
+            Assert.True(go.Transform.Position.X > 0.9f, $"stayed perched on the ball at x {go.Transform.Position.X}");
+        }
+        using (var s = new PhysicsScene())
+        {
+            // An 8° ramp going up to the right: each frame's walk keeps its asked x.
+            var ramp = PhysicsScene.Box("Ramp", new Vector2(0f, -0.5f), new Vector2(30f, 1f));
+            ramp.Transform.EulerAngles = new Vector3(0f, 0f, 8f);
+            var go = new GameObject("Walker");
+            go.Transform.Position = new Vector3(-3f, 1.2f - 3f * MathF.Tan(8f * MathF.PI / 180f), 0f);
+            var cc = go.AddComponent<CharacterController>();
+            for (int i = 0; i < 10; i++) cc.Move(new Vector3(0f, -0.2f, 0f));
+            for (int i = 0; i < 40; i++)
+            {
+                float before = go.Transform.Position.X, y = go.Transform.Position.Y;
+                Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0.1f, -0.2f, 0f)));
+                Assert.Equal(0.1f, go.Transform.Position.X - before, 3);
+                Assert.True(go.Transform.Position.Y > y, "walking up the ramp did not climb");
+            }
+        }
+    }
 }
