@@ -34,6 +34,38 @@ public sealed class ReplayProgramTests
     }
 
     [Fact]
+    public void A_run_that_wins_a_level_and_goes_on_to_the_next_replays_across_the_change()
+    {
+        // Seed 20's random player wins level 1 and presses "next level" on the win panel. Should a change
+        // to the monkey or to the first levels stop it doing so, pick another seed whose run does.
+        using var scratch = new ScratchFolder();
+        string file = scratch.File("next.rep");
+        var (code, recorded, _) = Launch("--headless", "--scene", "1", "--seconds", "100", "--seed", "20", "--monkey", "--record", file, "--data-dir", scratch.DataDir);
+        Assert.Equal(0, code);
+        int won = Array.FindIndex(recorded, l => l.StartsWith("level end: won", StringComparison.Ordinal));
+        int next = Array.FindIndex(recorded, l => l.StartsWith("scene loaded: 2 ", StringComparison.Ordinal));
+        Assert.True(won >= 0 && next > won, "the recorded run did not win level 1 and go on to level 2: " + string.Join(" | ", recorded));
+
+        var (replayCode, replayed, errors) = Launch("--headless", "--replay", file);
+        Assert.True(replayCode == 0, string.Join(" | ", replayed.Concat(errors)));
+        Assert.Contains("replay end: frames=6000 matched", replayed);
+        Assert.Equal(recorded.Where(l => l.StartsWith("scene loaded:", StringComparison.Ordinal) || l.StartsWith("level end:", StringComparison.Ordinal)),
+            replayed.Where(l => l.StartsWith("scene loaded:", StringComparison.Ordinal) || l.StartsWith("level end:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_random_input_run_records_itself_and_leaves_nothing_behind_when_it_found_no_fault()
+    {
+        using var scratch = new ScratchFolder();
+        var (code, lines, _) = Launch("--headless", "--scene", "1", "--seconds", "5", "--seed", "4", "--monkey", "--data-dir", scratch.DataDir);
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(lines, l => l.StartsWith("replay kept:", StringComparison.Ordinal));
+        string folder = Path.Combine(scratch.DataDir, "replays");
+        Assert.True(Directory.Exists(folder), "the run was not recorded");
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [Fact]
     public void A_replay_of_other_content_or_another_build_or_a_damaged_file_is_refused_in_one_line()
     {
         using var content = FixtureContent.StartupAndMenu();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using GustGarden.Engine.Replay;
 using GustGarden.Engine.Services;
@@ -71,17 +72,29 @@ public static class Launcher
         // An unusable folder or file never stops the game: the store says so in one line and goes on.
         var store = replay != null ? PersistentStore.InMemory(replay.Header.Store) : PersistentStore.Open(dataDir, line => output.WriteLine("warning: " + line));
         ReplayRecorder? recorder = null;
-        if (options.Record != null)
+        // A random-input run records itself, so a fault it finds comes with the replay that shows it;
+        // a run without a fault leaves nothing behind.
+        string? autoRecord = options.Monkey && options.Record == null && replay == null
+            ? Path.Combine(dataDir, "replays", string.Create(CultureInfo.InvariantCulture, $"monkey-seed{seed}-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.rep"))
+            : null;
+        string? recordTo = options.Record ?? autoRecord;
+        if (recordTo != null)
         {
             try
             {
-                recorder = ReplayRecorder.Create(options.Record, new ReplayHeader(ReplayIdentity.Program(), ReplayIdentity.Content(contentDir),
+                if (autoRecord != null) Directory.CreateDirectory(Path.GetDirectoryName(autoRecord)!);
+                recorder = ReplayRecorder.Create(recordTo, new ReplayHeader(ReplayIdentity.Program(), ReplayIdentity.Content(contentDir),
                     seed, scene, store.Snapshot(), options.Autoplay, options.Monkey));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                errors.WriteLine($"error: option '--record' cannot write {CommandLine.Quote(options.Record)}: {CommandLine.OneLine(e.Message)}");
-                return 2;
+                if (autoRecord == null)
+                {
+                    errors.WriteLine($"error: option '--record' cannot write {CommandLine.Quote(options.Record!)}: {CommandLine.OneLine(e.Message)}");
+                    return 2;
+                }
+                output.WriteLine($"warning: the random-input run is not recorded: {CommandLine.OneLine(e.Message)}");
+                autoRecord = null;
             }
         }
         using var closeRecording = recorder;
@@ -96,7 +109,9 @@ public static class Launcher
                 errors.WriteLine($"error: no scene {CommandLine.Quote(scene)}; valid scenes: {boot.SceneList()}");
                 return 2;
             }
-            return options.Headless ? HeadlessRunner.Run(session) : RunWindow(session);
+            int code = options.Headless ? HeadlessRunner.Run(session) : RunWindow(session);
+            if (autoRecord != null) KeepIfFaulted(recorder!, autoRecord, session, code, output);
+            return code;
         }
         catch (Exception e) when (e is Engine.Content.ContentException or Engine.Animation.AnimationContentException)
         {
@@ -110,6 +125,21 @@ public static class Launcher
             errors.WriteLine(e.StackTrace);
             return 1;
         }
+    }
+
+    /// <summary>A random-input run's own recording stays only when the run logged a fault (an error, an exception, a NaN).</summary>
+    private static void KeepIfFaulted(ReplayRecorder recorder, string path, Session session, int code, TextWriter output)
+    {
+        var run = session.LastRun;
+        bool faulted = code != 0 || run == null || run.Errors.Count > 0 || run.Watch.Reported > 0;
+        recorder.Dispose();
+        if (faulted)
+        {
+            output.WriteLine($"replay kept: {path}");
+            return;
+        }
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Why a replay cannot be played by this build on this content, or null when it can.</summary>

@@ -31,6 +31,8 @@ public sealed class Session
     public Engine.Replay.ReplayPlayer? Replay { get; init; }
     /// <summary>Where this run's replay is written, or null.</summary>
     public Engine.Replay.ReplayRecorder? Recorder { get; init; }
+    /// <summary>The run this session made last (its faults decide whether a random-input recording is kept).</summary>
+    public GameRun? LastRun { get; private set; }
     /// <summary>The scene to start in: the command line's, or the replay's.</summary>
     public string? SceneChoice { get; init; }
     private bool Autoplay => Options.Autoplay || Replay?.Header.Autoplay == true;
@@ -48,6 +50,7 @@ public sealed class Session
         ClassWide.Reset();
         // A replay is the input, whatever devices there are.
         var run = Boot.CreateRun(Seed, Store, audio, Replay ?? input, Out.WriteLine, loadNote: loadNote);
+        LastRun = run;
         Application.Autoplay = Autoplay;
         // Headless, the built-in player plays one level; in the window it stays to show the end panel.
         // A replay ends with its frames.

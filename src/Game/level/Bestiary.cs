@@ -34,7 +34,13 @@ public class Bestiary : Behaviour
 
     private static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0];
 
+    /// <summary>Game seconds one press of the step key lets pass while time is frozen.</summary>
+    public float StepSeconds = 0.1f;
+
     private float _lastKey;
+    // Development keys for pictures: Z freezes the game's time (a state caught as it stands), X lets a short step pass.
+    private bool _frozen;
+    private float _scaleBefore = 1f, _stepUntil = -1f;
     private float _nextIdle;
     private GameObject? _player;
 
@@ -51,6 +57,7 @@ public class Bestiary : Behaviour
             GameRun.Current.Scenes.Load("Playground");
             return;
         }
+        Freezing();
         // A shift pressed and let go within the frame, with its digit, still counts.
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetKeyDown(Key.LeftShift) || Input.GetKeyDown(Key.RightShift);
         for (int i = 0; i < Digits.Length; i++)
@@ -66,6 +73,37 @@ public class Bestiary : Behaviour
         }
         IdleSpawns();
     }
+
+    private void Freezing()
+    {
+        var clock = Engine.Timing.Time.UnscaledTime;
+        if (Input.GetKeyDown(Key.Z))
+        {
+            _frozen = !_frozen;
+            if (_frozen) { _scaleBefore = Engine.Timing.Time.TimeScale; Engine.Timing.Time.TimeScale = 0f; }
+            else Engine.Timing.Time.TimeScale = _scaleBefore;
+            _stepUntil = -1f;
+        }
+        else if (_frozen && Input.GetKeyDown(Key.X))
+        {
+            // Measured on the real clock, so the step is the same whatever the frame rate.
+            Engine.Timing.Time.TimeScale = _scaleBefore;
+            _stepUntil = clock + StepSeconds / System.Math.Max(_scaleBefore, 0.01f);
+        }
+        else if (_frozen && _stepUntil >= 0f && clock >= _stepUntil)
+        {
+            Engine.Timing.Time.TimeScale = 0f;
+            _stepUntil = -1f;
+        }
+    }
+
+    /// <summary>Leaving the bestiary frozen must not leave the next scene frozen.</summary>
+    protected override void OnDestroy()
+    {
+        if (_frozen) Engine.Timing.Time.TimeScale = _scaleBefore;
+    }
+
+    public bool Frozen => _frozen;
 
     private void IdleSpawns()
     {
