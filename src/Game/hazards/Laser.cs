@@ -43,6 +43,8 @@ public class Laser : Behaviour
     public Transform[]? SmokePlace;
     public AudioClip? LaserSnd;
     public AudioClip? SmokeSnd;
+    /// <summary>Heard the moment the beam comes down, after the charge; the warning is <see cref="LaserSnd"/>.</summary>
+    public AudioClip? BeamSnd;
     /// <summary>The object tagged "Player" (state).</summary>
     public GameObject? Player;
     /// <summary>Active (state).</summary>
@@ -140,6 +142,7 @@ public class Laser : Behaviour
                 LaserEffect.Transform.Position = new Vector3(b.X, LaserEffectPos + MathF.Abs(DistancToGraund - hit.Distance), b.Z);
             }
             animSprite?.Play("Laser_shoot");
+            if (BeamSnd != null) _sound?.PlayOneShot(BeamSnd);
             if (_flashRenderer != null) _flashRenderer.Enabled = true;
             animSprite2?.Play("Laser_up");
             yield return BeforeLive;

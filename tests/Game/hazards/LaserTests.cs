@@ -55,7 +55,10 @@ public sealed class LaserTests : IDisposable
         _rig.StepUntil(() => laser.Charging, 4f);
         float start = Time.GameTime;
         float gunX = laser.Transform.Position.X;
+        Assert.Equal(0, _rig.Played("laser"));
         _rig.StepUntil(() => beam.Enabled, 3f);
+        // The beam's own sound comes with it, after the charge's warning.
+        Assert.Equal(1, _rig.Played("laser"));
         float live = Time.GameTime;
         // The warning first: at least the half-second wait and the charge clip before the beam, while the gun holds still.
         Assert.InRange(live - start, 0.9f + 0.15f, 1.15f);
