@@ -19,6 +19,8 @@ public sealed class CharacterController : Collider
     private const float WallLimit = 0.05f;
     /// <summary>Surfaces this close ahead count as touched.</summary>
     private const float TouchTolerance = 0.001f;
+    /// <summary>Normals at least this upright (about 12°) are level ground; a seam's corner tilts no further.</summary>
+    private const float NearLevel = 0.978f;
 
     private Vector3 _center;
     private float _radius = 0.5f, _height = 2f, _stepOffset = 0.3f, _skinWidth = 0.08f, _slopeLimit = 45f;
@@ -200,6 +202,13 @@ public sealed class CharacterController : Collider
         // Too steep to stand on: when pushing up or along it, it acts as a wall.
         if (n.Y > WallLimit && n.Y < standLimit && remaining.Y >= 0f) n = Vector2.Normalize(new Vector2(n.X, 0f));
         float into = Vector2.Dot(remaining, n);
+        // Walking or pressed down onto near-level ground: go along it at the asked sideways speed. Projecting
+        // the push onto the normal turns gravity into sideways motion wherever the normal tilts, and the
+        // rounded corner of the next box at a seam tilts it back, so the walk stalled there. Rounder
+        // things (a balloon underfoot) keep the projection, so the controller still slides off them.
+        // Truly flat ground keeps the plain projection, which already loses nothing there.
+        if (into < 0f && remaining.Y <= 0f && n.Y >= NearLevel && MathF.Abs(n.X) > 1e-4f)
+            return new Vector2(remaining.X, -remaining.X * n.X / n.Y);
         return into < 0f ? remaining - n * into : remaining;
     }
 

@@ -145,7 +145,9 @@ internal static class Geometry
         float reach = r + obstacle.Radius + gap;
         float d0 = SignedDistance(hull[..n], c, out normal);
         t = 0f;
-        if (d0 < reach + tolerance) return Vector2.Dot(motion, normal) < 0f;
+        // Touching already: only a real push into it stops the motion. A slide along it that rounding
+        // left a hair into the surface would otherwise be stopped again on every slide, and not move at all.
+        if (d0 < reach + tolerance) return Vector2.Dot(motion, normal) < -1e-5f * motion.Length();
         return RayRounded(hull[..n], reach, c, motion, out t, out normal) && t <= 1f;
     }
 

@@ -19,10 +19,10 @@ public sealed class DeterminismTests
     public static TheoryData<string, int, int, string> Runs => new()
     {
         // scene, seed, frames, stored hash
-        { "3", 7, 2400, "4cf9a24ea75cabd5" },
-        { "61", 7, 2400, "36b9a856fb2c6de3" }, // survival level 1
+        { "3", 7, 2400, "2d20159fa9d5d813" },
+        { "61", 7, 2400, "c4409bb92e8977b3" }, // survival level 1
         // Longer, so the director's first burst and the launchers are in it.
-        { "61", 5, 3600, "801d6c48f58add32" },
+        { "61", 5, 3600, "9ce03c31f43800a8" },
     };
 
     private static ulong Play(string scene, int seed, int frames)

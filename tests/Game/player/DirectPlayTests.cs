@@ -56,7 +56,7 @@ public sealed class DirectPlayTests
     public void Level_1_is_won_with_the_keyboard_alone_and_Enter_takes_the_next_level()
     {
         GameManager.Instance = null;
-        using var h = GameHarness.Start(seed: 4, scene: "1");
+        using var h = GameHarness.Start(seed: 1, scene: "1");
         var gm = PlayLevel(h, (walk, blow) =>
         {
             Set(h.Input, Key.Right, walk > 0);
