@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs the built-in player over seeds of campaign levels, in parallel, and prints one row a level:
 # wins, median score, stars, game time and hearts lost. Tuning star thresholds and the difficulty curve
-# starts here.
+# starts here. Each run keeps its progress in a folder of its own, so runs never share (or touch) a player's store.
 #   tools/campaign/measure.sh [-s SEEDS] [-j JOBS] LEVEL...      e.g. tools/campaign/measure.sh 6 7 8
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -13,7 +13,7 @@ dotnet build src/Desktop -c Release -v q -nologo >/dev/null
 dll=$(ls src/Desktop/bin/Release/net*/GustGarden.Desktop.dll | head -1)
 out=$(mktemp -d); trap 'rm -rf "$out"' EXIT
 for lvl in "$@"; do for s in $(seq 1 "$seeds"); do echo "$lvl $s"; done; done |
-  xargs -P "$jobs" -n 2 sh -c 'dotnet "$1" --scene "$2" --headless --autoplay --seconds 400 --seed "$3" > "$0/$2-$3.log" 2>&1 || true' "$out" "$dll" 
+  xargs -P "$jobs" -n 2 sh -c 'dotnet "$1" --scene "$2" --headless --autoplay --seconds 400 --seed "$3" --data-dir "$0/data-$2-$3" > "$0/$2-$3.log" 2>&1 || true' "$out" "$dll" 
 python3 - "$out" "$seeds" "$@" <<'PY'
 import re, sys, statistics as st, pathlib
 out, seeds, levels = pathlib.Path(sys.argv[1]), int(sys.argv[2]), sys.argv[3:]
