@@ -168,6 +168,7 @@ public sealed class MenuSceneTests : IDisposable
     [Theory]
     [InlineData(0, new[] { false, false, false, false }, 0)]
     [InlineData(1, new[] { true, false, false, false }, 0)]
+    [InlineData(2, new[] { true, true, false, false }, 0)]
     [InlineData(3, new[] { true, true, true, false }, 0)]
     [InlineData(4, new[] { true, true, true, false }, 1)]
     [InlineData(5, new[] { true, true, true, false }, 2)]
