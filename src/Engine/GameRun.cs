@@ -1,3 +1,4 @@
+using GustGarden.Engine.Animation;
 using GustGarden.Engine.Audio;
 using GustGarden.Engine.Input;
 using GustGarden.Engine.Math;
@@ -35,6 +36,7 @@ public sealed class GameRun : IDisposable
     public readonly SceneManager Scenes;
     public readonly PhysicsWorld Physics;
     public readonly RenderWorld Render;
+    public readonly AnimationWorld Animation;
     public readonly AudioSystem Audio;
     public readonly InputState Input;
     public readonly UiSystem Ui;
@@ -64,7 +66,8 @@ public sealed class GameRun : IDisposable
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Render = new RenderWorld(this);
+        Render = new RenderWorld();
+        Animation = new AnimationWorld(this);
         Audio = new AudioSystem(this, options.AudioBackend);
         Input = new InputState(this, options.InputSource);
         Ui = new UiSystem(this);
@@ -114,6 +117,7 @@ public sealed class GameRun : IDisposable
         Behaviours.RunUpdate();
         Scheduler.RunInvokes();
         Scheduler.RunDue();
+        Animation.Advance(Clock.DeltaTime);
         Render.Advance(Clock.DeltaTime);
         Audio.Advance(Clock.UnscaledDeltaTime, Clock.DeltaTime);
         Behaviours.RunLateUpdate();

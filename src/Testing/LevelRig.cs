@@ -67,8 +67,8 @@ public sealed class LevelRig : IDisposable
     /// <summary>The game's sprite clip tables and keyframed animations.</summary>
     public LevelRig Clips()
     {
-        Run.Render.Clips = SharedClips.Value;
-        Run.Render.Animations = SharedAnimations.Value;
+        Run.Animation.Clips = SharedClips.Value;
+        Run.Animation.Animations = SharedAnimations.Value;
         return this;
     }
 
@@ -83,7 +83,7 @@ public sealed class LevelRig : IDisposable
     /// <summary>Every clip frame at one size, and the gust's look, without the art (the benchmark's way: it starts no art or sound work).</summary>
     public LevelRig FrameSizes(float width, float height, float pivotX = 0.5f, float pivotY = 0.5f)
     {
-        foreach (var clip in Run.Render.Clips.All)
+        foreach (var clip in Run.Animation.Clips.All)
             for (int f = 0; f < clip.Frames; f++) Run.Render.Sprites.Register(clip.FrameSprite(f), width, height, pivotX, pivotY);
         Run.Render.Sprites.Register("musmus/gust", 2.1f, 3.7f);
         return this;

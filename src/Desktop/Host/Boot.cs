@@ -209,8 +209,8 @@ public sealed class Boot
             float h = stored ? s.StoredHeight / (s.PixelsPerUnit * s.StorageScale) : s.PixelHeight / s.PixelsPerUnit;
             run.Render.Sprites.Register(s.Name, new SpriteInfo(w, h, s.PivotX, s.PivotY));
         }
-        run.Render.Clips = clips;
-        run.Render.Animations = animations;
+        run.Animation.Clips = clips;
+        run.Animation.Animations = animations;
         foreach (var c in sounds) run.Audio.Clips.Register(c.Name, c.Length, c.Loop);
         run.Scenes.SceneLoaded += s => run.Log($"scene loaded: {s.Index} {s.Name}{loadNote?.Invoke(s)}");
         GameHooks.Install(run);

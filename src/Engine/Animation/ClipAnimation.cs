@@ -84,7 +84,7 @@ public sealed class ClipAnimation : Component
             if (warn) Warn($"has no clip '{name}' ({Listed()})");
             return null;
         }
-        var library = GameObject.Run?.Render.Animations ?? AnimationLibrary.Empty;
+        var library = GameObject.Run?.Animation.Animations ?? AnimationLibrary.Empty;
         if (!library.TryGet(name, out var clip))
         {
             if (warn) Warn($"lists clip '{name}', but there is no content/animations/{name}.json");
@@ -180,7 +180,7 @@ public sealed class ClipAnimation : Component
     {
         if (GameObject.Run is not { } run || Registered) return;
         Registered = true;
-        run.Render.AddClipAnimation(this);
+        run.Animation.AddClipAnimation(this);
         if (PlayAutomatically && GameObject.ActiveInHierarchy) Play();
     }
 
@@ -188,7 +188,7 @@ public sealed class ClipAnimation : Component
     {
         if (!Registered) return;
         Registered = false;
-        GameObject.Run?.Render.RemoveClipAnimation(this);
+        GameObject.Run?.Animation.RemoveClipAnimation(this);
     }
 
     internal override void OnActiveChanged(bool active)

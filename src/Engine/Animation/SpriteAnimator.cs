@@ -45,7 +45,7 @@ public sealed class SpriteAnimator : Component
     public bool Play(string clip)
     {
         var run = GameObject.Run;
-        var library = run?.Render.Clips ?? ClipLibrary.Empty;
+        var library = run?.Animation.Clips ?? ClipLibrary.Empty;
         if (!library.TryGet(Library, clip, out var c))
         {
             run?.Warn(string.IsNullOrEmpty(Library)
@@ -101,7 +101,7 @@ public sealed class SpriteAnimator : Component
     {
         if (GameObject.Run is not { } run || Registered) return;
         Registered = true;
-        run.Render.AddAnimator(this);
+        run.Animation.AddAnimator(this);
         if (StartClip != null && GameObject.ActiveInHierarchy) Play(StartClip);
     }
 
@@ -109,7 +109,7 @@ public sealed class SpriteAnimator : Component
     {
         if (!Registered) return;
         Registered = false;
-        GameObject.Run?.Render.RemoveAnimator(this);
+        GameObject.Run?.Animation.RemoveAnimator(this);
     }
 
     internal override void OnActiveChanged(bool active)

@@ -1,17 +1,14 @@
-using GustGarden.Engine.Animation;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Engine.Rendering;
 
 /// <summary>
-/// The drawn world of a run: cameras, renderers, sprite and clip animation, particles, and the
-/// libraries they read. Each frame it advances the animations and particles (scaled time), then works
-/// out which renderers a camera sees and lists those in draw order for the host.
+/// The drawn world of a run: cameras, renderers and particles. Each frame it advances the particles
+/// (scaled time), then works out which renderers a camera sees and lists those in draw order for the
+/// host. What animates the renderers lives on the animation side, which this never refers to.
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly GameRun _run;
-
     private readonly List<Camera> _cameras = new();
     private Camera[] _cameraOrder = new Camera[4];
     private BoundingBox[] _views = new BoundingBox[4];
@@ -27,18 +24,12 @@ public sealed class RenderWorld
     private Renderer[] _visible = new Renderer[256];
     private int _visibleCount;
 
-    private readonly List<SpriteAnimator> _animators = new();
-    private readonly List<ClipAnimation> _clipAnimations = new();
     private readonly List<ParticleEmitter> _emitters = new();
 
-    internal RenderWorld(GameRun run) => _run = run;
+    internal RenderWorld() { }
 
     /// <summary>Sprite sizes and pivots (filled by the host from the art).</summary>
     public SpriteCatalog Sprites { get; set; } = new();
-    /// <summary>Sprite frame clips (content/clips).</summary>
-    public ClipLibrary Clips { get; set; } = ClipLibrary.Empty;
-    /// <summary>Keyframed clips (content/animations).</summary>
-    public AnimationLibrary Animations { get; set; } = AnimationLibrary.Empty;
 
     public int RendererCount => _orderCount - _holes;
 
@@ -110,31 +101,14 @@ public sealed class RenderWorld
             if (ReferenceEquals(_visible[i], r)) { Array.Copy(_visible, i + 1, _visible, i, _visibleCount - i - 1); _visibleCount--; break; }
     }
 
-    internal void AddAnimator(SpriteAnimator a) => _animators.Add(a);
-    internal void RemoveAnimator(SpriteAnimator a) => _animators.Remove(a);
-    internal void AddClipAnimation(ClipAnimation a) => _clipAnimations.Add(a);
-    internal void RemoveClipAnimation(ClipAnimation a) => _clipAnimations.Remove(a);
-
     /// <summary>Visible renderers of the last visibility pass, in draw order: render queue, sorting order, further away first, creation order.</summary>
     public ReadOnlySpan<Renderer> VisibleInDrawOrder => _visible.AsSpan(0, _visibleCount);
 
     // Frame ---------------------------------------------------------------------------------
 
-    /// <summary>Sprite animators, then clip animations, then particles, on scaled frame time.</summary>
+    /// <summary>Particles, on scaled frame time.</summary>
     internal void Advance(float dt)
     {
-        for (int i = 0; i < _animators.Count; i++)
-        {
-            var a = _animators[i];
-            try { a.Advance(dt); }
-            catch (Exception e) { _run.ReportError(a, "sprite animation", e); }
-        }
-        for (int i = 0; i < _clipAnimations.Count; i++)
-        {
-            var a = _clipAnimations[i];
-            try { a.Advance(dt); }
-            catch (Exception e) { _run.ReportError(a, "clip animation", e); }
-        }
         for (int i = 0; i < _emitters.Count; i++) _emitters[i].Advance(dt);
     }
 

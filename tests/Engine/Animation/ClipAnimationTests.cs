@@ -18,7 +18,7 @@ public class ClipAnimationTests
     private static (RenderFixture f, ClipAnimation anim) Make(params string[] clips)
     {
         var f = new RenderFixture();
-        f.Run.Render.Animations = AnimationLibrary.FromClips([Clip("Move", Move), Clip("Lift", Lift)]);
+        f.Run.Animation.Animations = AnimationLibrary.FromClips([Clip("Move", Move), Clip("Lift", Lift)]);
         var go = new GameObject("Mover");
         var anim = go.AddComponent(new ClipAnimation { Clips = clips.ToList() }) as ClipAnimation;
         return (f, anim!);
@@ -112,7 +112,7 @@ public class ClipAnimationTests
                 { "path": "Body/Face", "property": "color.a", "keys": [[0, 1], [1, 0]] },
                 { "property": "orthographicSize", "keys": [[0, 4], [1, 2]] } ] }
             """);
-        f.Run.Render.Animations = AnimationLibrary.FromClips([clip]);
+        f.Run.Animation.Animations = AnimationLibrary.FromClips([clip]);
         var body = new GameObject("Body");
         body.Transform.SetParent(f.Camera.Transform, false);
         var face = new GameObject("Face");

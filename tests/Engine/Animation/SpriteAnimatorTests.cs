@@ -18,7 +18,7 @@ public class SpriteAnimatorTests
     private static (RenderFixture f, SpriteAnimator a, SpriteRenderer r) Make()
     {
         var f = new RenderFixture();
-        f.Run.Render.Clips = ClipTableReader.Parse(Table, "clips/test.json");
+        f.Run.Animation.Clips = ClipTableReader.Parse(Table, "clips/test.json");
         var go = new GameObject("Hero");
         var r = go.AddComponent<SpriteRenderer>();
         var a = go.AddComponent<SpriteAnimator>();
@@ -36,10 +36,10 @@ public class SpriteAnimatorTests
             File.WriteAllText(Path.Combine(dir, "red.json"), """{ "library": "red", "clips": [ { "name": "T_Once", "frames": 3, "fps": 12, "loop": false, "sprite": "red/once" } ] }""");
             var (f, a, r) = Make();
             using var _ = f;
-            f.Run.Render.Clips = ClipTableReader.LoadFolder(dir);
-            Assert.True(f.Run.Render.Clips.Contains("T_Once") && f.Run.Render.Clips.HasLibrary("red"));
-            Assert.Equal(["red"], f.Run.Render.Clips.Libraries);
-            Assert.Equal(3, f.Run.Render.Clips.All.Count());
+            f.Run.Animation.Clips = ClipTableReader.LoadFolder(dir);
+            Assert.True(f.Run.Animation.Clips.Contains("T_Once") && f.Run.Animation.Clips.HasLibrary("red"));
+            Assert.Equal(["red"], f.Run.Animation.Clips.Libraries);
+            Assert.Equal(3, f.Run.Animation.Clips.All.Count());
 
             Assert.True(a.Play("T_Once"));
             Assert.Equal("t/once/0", r.Sprite);

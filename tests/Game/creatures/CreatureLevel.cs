@@ -22,7 +22,7 @@ public sealed class CreatureLevel : IDisposable
     public CreatureLevel()
     {
         var boot = HarnessBoot.For(GameHarness.RepositoryContent());
-        F.Run.Render.Animations = boot.Animations;
+        F.Run.Animation.Animations = boot.Animations;
         foreach (var c in boot.Sounds) F.Run.Audio.Clips.Register(c.Name, c.Length, c.Loop);
         Level.Box("Ground", "Untagged", 0, new Vector3(0f, -4f, 0f), new Vector3(30f, 1f, 1f));
         Player = F.Spawn("Player", new Vector3(0f, -2.9f, 0f));

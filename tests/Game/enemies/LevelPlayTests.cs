@@ -63,7 +63,7 @@ public sealed class LevelPlayTests : IDisposable
         // The picker and the sequences wait for these clips to stop, so none may loop.
         foreach (var name in new[] { "E1_Idle", "E1_Pelk", "E1_Look", "E1_Push", "E1_Die" })
         {
-            var clip = _h.Run.Render.Clips.Get(name);
+            var clip = _h.Run.Animation.Clips.Get(name);
             Assert.True(clip != null, $"no clip {name}");
             Assert.False(clip!.Loop, $"{name} loops");
             for (int f = 0; f < clip.Frames; f++) Assert.True(_h.Run.Render.Sprites.TryGet(clip.FrameSprite(f), out _), $"no sprite {clip.FrameSprite(f)}");

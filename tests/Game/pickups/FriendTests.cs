@@ -18,9 +18,9 @@ public sealed class FriendTests : IDisposable
 
     public FriendTests()
     {
-        _f.Run.Render.Clips = ClipTableReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
-        _f.Run.Render.Clips.TryGet("FR_come", out _come!);
-        _f.Run.Render.Clips.TryGet("FR_back", out _back!);
+        _f.Run.Animation.Clips = ClipTableReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
+        _f.Run.Animation.Clips.TryGet("FR_come", out _come!);
+        _f.Run.Animation.Clips.TryGet("FR_back", out _back!);
         var go = _f.Spawn("Friend");
         _look = go.AddComponent(new SpriteRenderer { Sprite = "ally/FR_come/7" });
         go.AddComponent(new SpriteAnimator());

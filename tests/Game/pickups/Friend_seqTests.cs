@@ -15,7 +15,7 @@ public sealed class Friend_seqTests : IDisposable
 
     public Friend_seqTests()
     {
-        _f.Run.Render.Animations = AnimationReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "animations"));
+        _f.Run.Animation.Animations = AnimationReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "animations"));
         var go = _f.Spawn("Friend_Menu");
         _look = go.AddComponent(new SpriteRenderer { Sprite = "ally/menu", Enabled = false });
         go.AddComponent(new ClipAnimation { Clips = ["Friend_Menu_Come", "Friend_Menu_Pelk"] });

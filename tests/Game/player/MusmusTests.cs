@@ -25,7 +25,7 @@ public sealed class MusmusTests : IDisposable
     {
         Musmus.State = "null";
         Player.Direction = 1;
-        _f.Run.Render.Clips = ClipTableReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
+        _f.Run.Animation.Clips = ClipTableReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "clips"));
         var jet = _f.Run.Audio.Clips.Register(Jet, 0.4f);
 
         var cam = _f.Spawn("Main Camera", new Vector3(0, 0, -10));

@@ -13,7 +13,7 @@ public sealed class BonusGeneratorTests : IDisposable
 
     public BonusGeneratorTests()
     {
-        _f.Run.Render.Animations = AnimationReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "animations"));
+        _f.Run.Animation.Animations = AnimationReader.LoadFolder(Path.Combine(GameHarness.RepositoryContent(), "animations"));
     }
 
     public void Dispose() => _f.Dispose();
