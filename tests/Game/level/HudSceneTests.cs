@@ -139,6 +139,27 @@ public sealed class HudSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheNextLevelPopUpLeavesTheSurvivalClockTheMedalRowAndTheMedalPopUpClear()
+    {
+        var hud = Hud;
+        var icon = hud._nextLevelAvailableIcon!;
+        var clock = hud._gameTime!.GameObject;
+        var row = clock.Transform.Parent!.Find("MedalRow")!.GameObject;
+        var medal = hud._medals[1]!.GameObject;
+        foreach (var go in new[] { clock.Transform.Parent!.GameObject, clock, row, medal.Transform.Parent!.GameObject, medal, icon }) go.SetActive(true);
+        _h.Step(2);
+        RectF Rect(GameObject go) => go.GetComponent<UiElement>()!.ScreenRect;
+        var popUp = Rect(icon);
+        Assert.True(popUp.Width > 0 && popUp.Height > 0);
+        foreach (var other in new[] { clock, row, medal })
+        {
+            var r = Rect(other);
+            bool overlap = popUp.X < r.XMax && r.X < popUp.XMax && popUp.Y < r.YMax && r.Y < popUp.YMax;
+            Assert.False(overlap, $"the next-level pop-up {popUp} covers {other.Path} {r}");
+        }
+    }
+
+    [Fact]
     public void RestartsKeepOneHudAndTheNextLevelButtonLoadsTheFollowingLevel()
     {
         var first = Hud;
