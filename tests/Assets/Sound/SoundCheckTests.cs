@@ -87,14 +87,14 @@ public sealed class SoundCheckTests : IClassFixture<SoundCheckTests.Figures>
         {
             var made = Render(wave, hz, 44100);
             var reference = Render(wave, hz, 44100 * SoundCheck.Oversample);
-            return Spectrum.ExcessDb(made, reference, SoundCheck.Oversample, 44100);
+            return FoldedPower.ExcessDb(made, reference, SoundCheck.Oversample, 44100);
         }
         static float Square(double phase) => phase - Math.Floor(phase) < 0.5 ? 0.5f : -0.5f;
         static float Sine(double phase) => (float)(0.5 * Math.Sin(2 * Math.PI * phase));
 
         Assert.InRange(Excess(Square, 3000)!.Value, -30, 0);
         Assert.InRange(Excess(Sine, 3000)!.Value, -300, -80);
-        Assert.Null(Spectrum.ExcessDb(new float[4096], new float[4096 * 4], 4, 44100));
+        Assert.Null(FoldedPower.ExcessDb(new float[4096], new float[4096 * 4], 4, 44100));
     }
 
     [Fact]

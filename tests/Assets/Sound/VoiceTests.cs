@@ -146,7 +146,7 @@ public sealed class VoiceTests
             Voice.Add(x, Synth.Samples(0.01f), Synth.Samples(0.4f), hz, instrument, 0.5f, wrap: false);
             return x;
         }
-        double? folded = GustGarden.Assets.Sound.Check.Spectrum.ExcessDb(Render(1), Render(4), 4, 44100);
+        double? folded = GustGarden.Assets.Sound.Check.FoldedPower.ExcessDb(Render(1), Render(4), 4, 44100);
         Assert.True(folded < SoundCheckTests.MaxAliasDb, $"{shape} at {hz} Hz folds {folded:F1} dB back below half the rate");
     }
 }

@@ -73,7 +73,7 @@ public static class SoundCheck
         SynthClip made, reference;
         using (Synth.Probe(1)) made = SoundBank.Create(name);
         using (Synth.Probe(Oversample)) reference = SoundBank.Create(name);
-        return Spectrum.ExcessDb(made.Samples, reference.Samples, Oversample, made.SampleRate);
+        return FoldedPower.ExcessDb(made.Samples, reference.Samples, Oversample, made.SampleRate);
     }
 
     /// <summary>The jump where a loop meets itself, in typical sample-to-sample steps.</summary>

@@ -7,7 +7,7 @@ using Microsoft.Xna.Framework;
 namespace GustGarden.Tests.Game.spawning;
 
 /// <summary>The pad sender, the creature dropper and the lamp chain with its lamps.</summary>
-public sealed class SpecialGeneratorTests : IDisposable
+public sealed class CreatureDropperTests : IDisposable
 {
     private readonly CreatureLevel _l = new();
 

@@ -1,7 +1,7 @@
 namespace GustGarden.Assets.Sound.Check;
 
 /// <summary>Short-time power spectra, enough to tell a clip's tones from what they fold into.</summary>
-public static class Spectrum
+public static class FoldedPower
 {
     /// <summary>Frame of the base-rate spectra: about 46 ms, the strike of a bell fits in one.</summary>
     public const int Frame = 2048;
