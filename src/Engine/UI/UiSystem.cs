@@ -103,6 +103,13 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>The focused button is shown, pressable and under <paramref name="root"/>.</summary>
+    public bool FocusIsUnder(GameObject root)
+    {
+        var f = Focused;
+        return f != null && !f.IsDestroyed && f.Interactable && f.GameObject.ActiveInHierarchy && IsUnder(f.GameObject.Transform, root.Transform);
+    }
+
     private static RectF Rect(UiButton b) => b.GetComponent<UiElement>()?.ScreenRect ?? default;
 
     private static bool IsUnder(Transform t, Transform root)

@@ -297,11 +297,15 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
             : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
         if (panel != null)
         {
-            // Enter goes on: to the next level where there is one, else plays again (the pause panel resumes).
-            var next = panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null;
-            var preferred = next is { ActiveInHierarchy: true } ? next
-                : panel.Transform.Find(panel == _pausePanel ? "Window/ResumeButton" : "Window/RestartButton")?.GameObject;
-            PanelKeys.Navigate(panel, preferred);
+            if (PanelKeys.NeedsFocus(panel))
+            {
+                // Enter goes on: to the next level where there is one, else plays again (the pause panel resumes).
+                var next = panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null;
+                var preferred = next is { ActiveInHierarchy: true } ? next
+                    : panel.Transform.Find(panel == _pausePanel ? "Window/ResumeButton" : "Window/RestartButton")?.GameObject;
+                PanelKeys.Focus(panel, preferred);
+            }
+            PanelKeys.Navigate(panel);
             return;
         }
         PanelKeys.ClearFocus();

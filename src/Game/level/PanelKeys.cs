@@ -31,16 +31,21 @@ internal static class PanelKeys
         GameRun.Current.Ui.Press(button.GetComponent<UiButton>());
     }
 
-    /// <summary>Highlight and press among the buttons of the shown panel; <paramref name="preferred"/> is highlighted first when shown.</summary>
-    public static void Navigate(GameObject panel, GameObject? preferred)
+    /// <summary>The highlight is not on a shown button of <paramref name="panel"/> (just opened, or its button went).</summary>
+    public static bool NeedsFocus(GameObject panel) => !GameRun.Current.Ui.FocusIsUnder(panel);
+
+    /// <summary>Highlights <paramref name="preferred"/> when it is shown, else the panel's first button.</summary>
+    public static void Focus(GameObject panel, GameObject? preferred)
     {
         var ui = GameRun.Current.Ui;
-        var focused = ui.Focused;
-        if (focused == null || focused.IsDestroyed || !focused.GameObject.ActiveInHierarchy || !IsUnder(focused.GameObject, panel))
-        {
-            ui.Focused = preferred != null && preferred.ActiveInHierarchy ? preferred.GetComponent<UiButton>() : null;
-            ui.StepFocus(panel, 0);
-        }
+        ui.Focused = preferred != null && preferred.ActiveInHierarchy ? preferred.GetComponent<UiButton>() : null;
+        ui.StepFocus(panel, 0);
+    }
+
+    /// <summary>Arrows move the highlight among the panel's buttons; Enter or the pad's A presses it.</summary>
+    public static void Navigate(GameObject panel)
+    {
+        var ui = GameRun.Current.Ui;
         int step = 0;
         if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.S)
             || Input.GetPadButtonDown(PadButton.DPadRight) || Input.GetPadButtonDown(PadButton.DPadDown)) step = 1;
@@ -56,10 +61,4 @@ internal static class PanelKeys
         if (GameRun.HasCurrent) GameRun.Current.Ui.Focused = null;
     }
 
-    private static bool IsUnder(GameObject go, GameObject root)
-    {
-        for (var t = go.Transform; t != null; t = t.Parent)
-            if (ReferenceEquals(t.GameObject, root)) return true;
-        return false;
-    }
 }

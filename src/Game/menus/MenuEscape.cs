@@ -27,6 +27,9 @@ public class MenuEscape : Behaviour
     public bool GoBack()
     {
         if (MainMenuControler.CameraInMove || Shop.CamInMove) return false;
+        // One look over the scene serves both questions.
+        _found.Clear();
+        FindAll(_found);
         if (CloseBoxes()) return true;
         var target = BackButtonInView();
         if (target == null) return false;
@@ -37,8 +40,6 @@ public class MenuEscape : Behaviour
     private bool CloseBoxes()
     {
         bool closed = false;
-        _found.Clear();
-        FindAll(_found);
         foreach (var b in _found)
         {
             if (b is ShopWindow { BuyMenu: not ShopWindow.Closed } w)
@@ -62,8 +63,6 @@ public class MenuEscape : Behaviour
         var view = cam.ViewBounds;
         GameObject? best = null;
         float bestDepth = float.MaxValue;
-        _found.Clear();
-        FindAll(_found);
         foreach (var b in _found)
         {
             if (b is not IBackButton) continue;
