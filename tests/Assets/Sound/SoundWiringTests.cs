@@ -11,9 +11,6 @@ public sealed class SoundWiringTests
     // something plays it (the test says so), so the list is always the truth about what is still unheard.
     private static readonly Dictionary<string, string> AwaitingTheirEvent = new(StringComparer.Ordinal)
     {
-        ["music_summer"] = "the summer levels",
-        ["music_autumn"] = "the autumn levels",
-        ["music_winter"] = "the winter levels",
     };
 
     [Fact]
