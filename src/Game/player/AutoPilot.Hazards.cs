@@ -103,12 +103,14 @@ public partial class AutoPilot
         foreach (var l in _lasers)
         {
             // From the charge until the gun follows again the beam may come down: the gun holds still meanwhile.
-            if (l.IsDestroyed || !(l.Charging || l.Firing || (l.Signal && !l.Movment))) continue;
+            if (l.IsDestroyed || !BeamMayFire(l)) continue;
             float gx = l.Transform.Position.X;
             if (MathF.Abs(x - gx) < BeamHalf + DangerMargin) { lo = gx - BeamHalf - DangerMargin; hi = gx + BeamHalf + DangerMargin; return true; }
         }
         return false;
     }
+
+    private static bool BeamMayFire(Laser l) => l.Charging || l.Firing || (l.Signal && !l.Movment);
 
     private bool Crosses(float from, float to, Vector3 at, out float lo, out float hi)
     {
@@ -118,6 +120,13 @@ public partial class AutoPilot
         {
             if (p.IsDestroyed || !PistonBand(p, at, out float pa, out float pb)) continue;
             if (pb + DangerMargin > a && pa - DangerMargin < b) { lo = pa - DangerMargin; hi = pb + DangerMargin; return true; }
+        }
+        // Nor is a beam that may come down walked (or dashed) through.
+        foreach (var l in _lasers)
+        {
+            if (l.IsDestroyed || !BeamMayFire(l)) continue;
+            float gx = l.Transform.Position.X, half = BeamHalf + DangerMargin;
+            if (gx + half > a && gx - half < b) { lo = gx - half; hi = gx + half; return true; }
         }
         return false;
     }

@@ -113,13 +113,13 @@ public sealed class CampaignChainTests : IDisposable
                 _h.Step();
             }
         }
-        // Summer's scenes are not there yet: the last spring level offers no "next level" to a missing scene.
-        Assert.False(Hud._winNextLevelButton!.ActiveInHierarchy);
+        // Summer's first level is there: spring's last one leads on to it.
+        Assert.True(Hud._winNextLevelButton!.ActiveInHierarchy);
 
         Assert.Equal("World2", PressSummerFromTheWinPanel());
         _h.StepSeconds(1f);
         Assert.True(_h.Find("MainMenus")!.Transform.Find("Levels/Summer")!.GameObject.ActiveSelf);
         foreach (var b in _h.Run.Objects.All().Select(o => o.GetComponent<LevelS_BTN>()).OfType<LevelS_BTN>())
-            Assert.Equal(b.Level_Number <= LastShipped, b.LevelOn);
+            Assert.Equal(b.Level_Number <= LastShipped + 1, b.LevelOn);
     }
 }
