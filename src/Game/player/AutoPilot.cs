@@ -247,7 +247,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
     private void Press(float x, Vector3 at)
     {
-        x = SteerClear(x, at, out bool release);
+        x = SteerClear(KeepOffCrossers(x, at), at, out bool release);
         PressRaw(x, at);
         _hold = !release;
     }
