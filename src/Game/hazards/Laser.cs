@@ -59,6 +59,7 @@ public class Laser : Behaviour
     private AudioSource? _sound;
     private ClipAnimation? _gunClip;
     private Renderer? _flashRenderer;
+    private LaserBeam? _beam;
     private WaitForSeconds? _firstWait;
     // Shots are carried out by sequences that live as long as the gun and take the next shot that is
     // due; a second one stands by so two shots can overlap as the timing allows, without allocating.
@@ -82,6 +83,7 @@ public class Laser : Behaviour
         animSprite = LaserEffect?.GetComponent<SpriteAnimator>();
         animSprite2 = LaserEffectUp?.GetComponent<SpriteAnimator>();
         _flashRenderer = LaserEffectUp?.GetComponent<Renderer>();
+        _beam = LaserTrigger?.GetComponent<LaserBeam>();
         Player = GameObject.FindWithTag(Tags.Player);
         if (LaserEffect != null) LaserEffectPos = LaserEffect.Transform.Position.Y;
         LaserTime = Time.GameTime + 3f;
@@ -146,6 +148,7 @@ public class Laser : Behaviour
             if (_flashRenderer != null) _flashRenderer.Enabled = true;
             animSprite2?.Play("Laser_up");
             yield return BeforeLive;
+            _beam?.Arm();
             if (LaserTrigger != null) LaserTrigger.Enabled = true;
             while (animSprite2 != null && animSprite2.IsPlaying()) yield return null;
             if (_flashRenderer != null) _flashRenderer.Enabled = false;

@@ -23,8 +23,12 @@ public class Lastic : Behaviour
     /// <summary>Thrown (state).</summary>
     public bool Signal;
 
+    /// <summary>Seconds a thrown tyre may stand still against a wall before it is taken away: a parked tyre would sting for ever.</summary>
+    public float StuckTime = 0.8f;
+
     private Rigidbody? _body;
     private Collider? _collider;
+    private float _stillFor;
 
     protected override void Start()
     {
@@ -36,9 +40,13 @@ public class Lastic : Behaviour
     private IEnumerator Throw()
     {
         Signal = false;
+        // Without its collider the tyre would sink through the ground while it waits, so it is held still.
+        bool kinematic = _body is { IsKinematic: true };
+        if (_body != null) _body.IsKinematic = true;
         if (_collider != null) _collider.Enabled = false;
-        yield return new WaitForSeconds(FirstWait);
+        yield return WaitForSeconds.Shared(FirstWait);
         if (_collider != null) _collider.Enabled = true;
+        if (_body != null) _body.IsKinematic = kinematic;
         Signal = true;
         _body?.AddForce(new Vector3(FirstForce, Gravity, 0f));
     }
@@ -54,6 +62,11 @@ public class Lastic : Behaviour
         {
             Destroy(GameObject);
             return;
+        }
+        if (_body != null)
+        {
+            _stillFor = MathF.Abs(_body.Velocity.X) < 0.2f ? _stillFor + Time.DeltaTime : 0f;
+            if (_stillFor > StuckTime) { Destroy(GameObject); return; }
         }
         _body?.AddForce(new Vector3(Force, Gravity, 0f));
     }

@@ -258,6 +258,24 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
+    public void A_tyre_waits_where_it_is_placed_rolls_over_a_belt_under_its_own_push_and_is_taken_away_once_a_wall_stops_it()
+    {
+        _rig.Ground(-3.5f);
+        _rig.Box("Wall", Tags.Untagged, 8, new Vector3(-5f, -2f, 0), new Vector3(0.6f, 4f, 1f));
+        _rig.Spawn("Ghaltak", new Vector3(0f, -3.5f, 0));
+        var tyre = _rig.Place<Lastic>("Lastic", new Vector3(4f, -3.0f, 0));
+        _rig.F.Step();
+        Phys.Gravity = new Vector3(0f, -9.81f, 0f);
+        _rig.StepUntil(() => tyre.Signal, 1.2f);
+        // Held still through the wait, not sunk through the ground.
+        Assert.Equal(-3.0f, tyre.Transform.Position.Y, 1);
+        _rig.StepUntil(() => tyre.GameObject.IsDestroyed || tyre.Transform.Position.X < -3f, 2f);
+        Assert.False(tyre.GameObject.IsDestroyed);
+        _rig.F.StepSeconds(tyre.StuckTime + 0.3f);
+        Assert.True(tyre.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_lamp_lights_with_its_flare_while_the_player_is_near()
     {
         var lamp = _rig.Spawn("LightOn", Vector3.Zero);
