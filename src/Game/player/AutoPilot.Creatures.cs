@@ -174,20 +174,4 @@ public partial class AutoPilot
         }
         return false;
     }
-
-    /// <summary>Stands under a giant the gust wears down and keeps blowing on it.</summary>
-    private bool WearGiantDown(Vector3 at)
-    {
-        Transform? target = null;
-        foreach (var g in _giants)
-            if (!g.IsDestroyed && !g.Die && g.StrengthLeft < 1.01f && g.Transform.Position.Y < at.Y + 7.5f) { target = g.Transform; break; }
-        if (target == null)
-            foreach (var m in _magnets)
-                if (!m.IsDestroyed && !m.Die && m.Signal) { target = m.Transform; break; }
-        if (target == null) return false;
-        float gx = Math.Clamp(target.Position.X - GustAhead * Player.Direction, -StandLimit, StandLimit);
-        if (MathF.Abs(gx - at.X) > 0.6f) Press(gx + MathF.Sign(gx - at.X) * (BlowReach + 0.3f), at);
-        else Press(at.X + 0.1f * Player.Direction, at);
-        return true;
-    }
 }

@@ -116,4 +116,50 @@ public sealed class AutoPilotHazardTests : IDisposable
         Run(6f, 2f, () => thrown |= Player.PlayerJumpUp);
         Assert.True(thrown);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void It_jumps_a_tyre_rolled_at_it_from_either_side(bool leftToRight)
+    {
+        float from = leftToRight ? -6f : 6f;
+        var tyre = _rig.Place<Lastic>("Lastic", new Vector3(from, -2.95f, 0));
+        if (leftToRight)
+        {
+            tyre.LeftToRight = true;
+            tyre.Max_X_Fade = 12f;
+            tyre.FirstForce = -tyre.FirstForce;
+            tyre.Force = -tyre.Force;
+        }
+        Lure(0f);
+        bool passed = false, jumped = false;
+        Run(4f, 0f, () =>
+        {
+            jumped |= Player.PlayerJumpUp;
+            passed |= tyre.GameObject.IsDestroyed || (tyre.Transform.Position.X - _c.Player.Transform.Position.X) * from < -1f;
+        });
+        Assert.True(passed, "the tyre never rolled past the character");
+        Assert.Equal(0, Gm.Health);
+        Assert.True(jumped);
+    }
+
+    [Theory]
+    [InlineData(-1.5f, -1.5f)]  // the balloon sinks right over the nettles
+    [InlineData(-1.8f, -4.2f)]  // the balloon is beyond them: it jumps across
+    public void It_never_stands_in_nettles(float nettlesX, float lureX)
+    {
+        var nettles = _rig.Spawn("Nettles", new Vector3(nettlesX, -3.5f, 0));
+        _c.Player.Transform.Position = new Vector3(0f, -2.85f, 0);
+        Lure(lureX);
+        var box = nettles.GetComponent<Collider>()!.Bounds;
+        int inside = 0;
+        Run(10f, lureX, () =>
+        {
+            float x = _c.Player.Transform.Position.X;
+            if (!Player.PlayerJumpUp && x > box.Min.X - 0.1f && x < box.Max.X + 0.1f) inside++;
+        });
+        Assert.Equal(0, Gm.Health);
+        Assert.Equal(0, inside);
+        if (lureX < nettlesX) Assert.True(_c.Player.Transform.Position.X < box.Min.X, "it stayed on the near side of the nettles");
+    }
 }
