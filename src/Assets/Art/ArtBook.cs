@@ -35,6 +35,7 @@ public sealed class ArtBook
         new TitlePainter(),
         new UiPainter(),
         new HudPainter(),
+        new CheerPainter(),
         new MenuPainter(),
         new MusmusPainter(),
         new FxPainter(),
