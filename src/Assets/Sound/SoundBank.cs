@@ -73,6 +73,7 @@ public static class SoundBank
         ("lose", SoundRole.Jingle, JingleSounds.Lose),
         ("gameover", SoundRole.Jingle, JingleSounds.GameOver),
         ("medal", SoundRole.Jingle, JingleSounds.Medal),
+        ("campaign", SoundRole.Jingle, CheerSounds.Campaign),
         ("music_menu", SoundRole.Music, () => Music.Render(Music.Menu)),
         ("music_spring", SoundRole.Music, () => Music.Render(Music.Spring)),
         ("music_summer", SoundRole.Music, () => Music.Render(Music.Summer)),

@@ -174,6 +174,7 @@ public static class Launcher
 
     private static int RunWindow(Session session)
     {
+        NativeHeap.KeepLargeBlocksApart();
         GameHost host;
         try
         {

@@ -12,6 +12,24 @@ internal static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>
+    /// Large blocks (texture storage of the software GL driver, decoded pages) get pages of their own, which go
+    /// back to the system the moment they are freed. Otherwise glibc raises its threshold to the largest
+    /// block freed so far, and later blocks of that size come from the heap, where a released scene's
+    /// textures stay as holes the process keeps (some 40 MB after a giant level).
+    /// </summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(MmapThreshold, 128 * 1024); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    private const int MmapThreshold = -3;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 }

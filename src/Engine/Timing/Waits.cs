@@ -26,6 +26,25 @@ public sealed class WaitForSeconds : Wait
         if (cached == null || cached.Seconds != seconds) cached = new WaitForSeconds(seconds);
         return cached;
     }
+
+    private static readonly Dictionary<float, WaitForSeconds> SharedWaits = new();
+    /// <summary>More different intervals than this are not kept: a caller passing random ones gets a new wait each time.</summary>
+    private const int SharedLimit = 256;
+
+    /// <summary>
+    /// One wait for <paramref name="seconds"/> shared by every caller, for the fixed intervals of templates whose
+    /// copies come and go (a wait holds no state, so any number of sequences may yield the same one at once).
+    /// </summary>
+    public static WaitForSeconds Shared(float seconds)
+    {
+        lock (SharedWaits)
+        {
+            if (SharedWaits.TryGetValue(seconds, out var w)) return w;
+            w = new WaitForSeconds(seconds);
+            if (SharedWaits.Count < SharedLimit) SharedWaits[seconds] = w;
+            return w;
+        }
+    }
 }
 
 public sealed class WaitForEndOfFrame : Wait { }

@@ -8,8 +8,8 @@ namespace GustGarden.Game.hazards;
 
 /// <summary>
 /// A conveyor: loose bodies on it travel sideways at exactly <see cref="PhysicForce"/>, the player is
-/// handed the drift <see cref="playerForce"/>, and its wheels turn. Balloons, floating enemies, the pig
-/// and bodies on layer 18 are left alone.
+/// handed the drift <see cref="playerForce"/>, and its wheels turn. Balloons, floating enemies, the pig,
+/// bodies on layer 18 and tyres (they roll under their own push, and would be parked at the belt's end) are left alone.
 /// </summary>
 public class Ghaltak : ForceZone
 {
@@ -34,7 +34,7 @@ public class Ghaltak : ForceZone
     protected override void Push(Collider other, Rigidbody? body)
     {
         if (body != null && !other.CompareTag(Tags.Pig) && !other.CompareTag(FloatingEnemy) && !other.CompareTag(Balloon)
-            && other.GameObject.Layer != UnmovedLayer)
+            && other.GameObject.Layer != UnmovedLayer && body.GetComponent<Lastic>() == null)
         {
             var v = body.Velocity;
             body.Velocity = new Vector3(PhysicForce, v.Y, v.Z);

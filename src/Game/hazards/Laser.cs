@@ -59,6 +59,8 @@ public class Laser : Behaviour
     private AudioSource? _sound;
     private ClipAnimation? _gunClip;
     private Renderer? _flashRenderer;
+    private LaserBeam? _beam;
+    private readonly PuffRack _puffs = new();
     private WaitForSeconds? _firstWait;
     // Shots are carried out by sequences that live as long as the gun and take the next shot that is
     // due; a second one stands by so two shots can overlap as the timing allows, without allocating.
@@ -82,6 +84,7 @@ public class Laser : Behaviour
         animSprite = LaserEffect?.GetComponent<SpriteAnimator>();
         animSprite2 = LaserEffectUp?.GetComponent<SpriteAnimator>();
         _flashRenderer = LaserEffectUp?.GetComponent<Renderer>();
+        _beam = LaserTrigger?.GetComponent<LaserBeam>();
         Player = GameObject.FindWithTag(Tags.Player);
         if (LaserEffect != null) LaserEffectPos = LaserEffect.Transform.Position.Y;
         LaserTime = Time.GameTime + 3f;
@@ -109,6 +112,8 @@ public class Laser : Behaviour
         }
     }
 
+    protected override void OnDestroy() => _puffs.Release();
+
     /// <summary>Carries out shots as they fall due, one at a time, for the gun's whole life.</summary>
     public IEnumerator LaserShoot()
     {
@@ -128,9 +133,9 @@ public class Laser : Behaviour
             if (Smoke != null && SmokePlace != null)
             {
                 if (SmokePlace.Length > 0 && SmokePlace[0] != null)
-                    Instantiate(Smoke, SmokePlace[0].Position, Quaternion.Identity).Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                    _puffs.Puff(Smoke, SmokePlace[0].Position, Quaternion.Identity, new Vector3(-1f, 1f, 1f));
                 if (SmokePlace.Length > 1 && SmokePlace[1] != null)
-                    Instantiate(Smoke, SmokePlace[1].Position, Quaternion.Identity);
+                    _puffs.Puff(Smoke, SmokePlace[1].Position, Quaternion.Identity, Vector3.One);
             }
             yield return HalfSecond;
             while (_gunClip != null && _gunClip.IsPlaying()) yield return null;
@@ -146,6 +151,7 @@ public class Laser : Behaviour
             if (_flashRenderer != null) _flashRenderer.Enabled = true;
             animSprite2?.Play("Laser_up");
             yield return BeforeLive;
+            _beam?.Arm();
             if (LaserTrigger != null) LaserTrigger.Enabled = true;
             while (animSprite2 != null && animSprite2.IsPlaying()) yield return null;
             if (_flashRenderer != null) _flashRenderer.Enabled = false;

@@ -23,7 +23,7 @@ namespace GustGarden.Game.level;
 /// next-level buttons load scenes themselves, always with the time scale back at 1.
 /// </summary>
 [OptionalLookup(ObjectNames.SurvaivalControler)]
-public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
+public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
 {
     /// <summary>The live HUD; the level scenes rely on exactly one.</summary>
     public static HUDManager? Instance;
@@ -208,6 +208,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_winPanel, false);
         Show(_losePanel, false);
         Show(_gameoverPanel, false);
+        Show(_campaignPanel, false);
         Show(_levelProgress, false);
         _wavesEnd = 0f;
         Show(_star1, false);
@@ -294,7 +295,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     private void KeysOnPanels(GameManager? gm)
     {
         GameObject? panel = Paused ? _pausePanel
-            : Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
+            : Active(_campaignPanel) ?? Active(_winPanel) ?? Active(_losePanel) ?? Active(_gameoverPanel);
         if (panel != null)
         {
             if (PanelKeys.NeedsFocus(panel))
@@ -302,7 +303,8 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
                 // Enter goes on: to the next level where there is one, else plays again (the pause panel resumes).
                 var next = panel == _winPanel ? _winNextLevelButton : panel == _gameoverPanel ? _gameoverNextLevelButton : null;
                 var preferred = next is { ActiveInHierarchy: true } ? next
-                    : panel.Transform.Find(panel == _pausePanel ? "Window/ResumeButton" : "Window/RestartButton")?.GameObject;
+                    : panel.Transform.Find(panel == _pausePanel ? "Window/ResumeButton"
+                        : panel == _campaignPanel ? "Window/MenuButton" : "Window/RestartButton")?.GameObject;
                 PanelKeys.Focus(panel, preferred);
             }
             PanelKeys.Navigate(panel);
@@ -433,6 +435,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Player.PlayerDisable = true;
         if (gm == null) yield break;
         Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel && HasNextScene);
+        var campaign = CampaignEnd(gm);
         if (!gm.isTraining) SetScore();
         else SetText(_winScoreText, gm.Score);
         // Reported once the bookkeeping is done, so a run that ends on the report has stored everything.
@@ -461,6 +464,7 @@ public class HUDManager : Behaviour, ILevelHud, ISurvivalHud
             SetText(_winBestScoreText, gm.Score);
             PlayOnce(_newRecordAudio);
         }
+        if (campaign != CampaignMoment.None) yield return CampaignComplete(campaign);
     }
 
     public IEnumerator LoseMenu()

@@ -22,13 +22,16 @@ public class LevelS_BTN : Behaviour
     public bool LevelOn;
     public int LevelStar;
 
+    private bool _reached;
+
     protected override void Start() => StartCoroutine(Look());
 
     private IEnumerator Look()
     {
         var data = GameDataManager.FromStartup();
         yield return new WaitForSeconds(0.1f);
-        LevelOn = data != null && data.LevelCount >= Level_Number && MenuObjects.SceneExists(Level_Number);
+        _reached = data != null && data.LevelCount >= Level_Number;
+        LevelOn = _reached && MenuObjects.SceneExists(Level_Number);
         LevelStar = data?.getLevelMedalStar(Level_Number) ?? 0;
         if (!LevelOn) MenuObjects.SetPicture(GameObject, Textur_OFF);
         MenuObjects.Show(Num1, LevelOn);
@@ -41,6 +44,7 @@ public class LevelS_BTN : Behaviour
     {
         if (!LevelOn)
         {
+            MenuObjects.SayIfMissing(_reached, Level_Number, $"level {Level_Number}");
             LockedFeedback.Refuse(this);
             return;
         }

@@ -54,6 +54,15 @@ public static class MenuObjects
     /// <summary>The game has a scene with this build index (levels are added over time; a button for one not made yet stays shut).</summary>
     public static bool SceneExists(int index) => GameRun.Current.Scenes.Get(index) != null;
 
+    /// <summary>
+    /// A press on a button the player's progress has reached but whose scene this build lacks: it stays
+    /// shut like a locked one, and the gap is said once in the log, so a missing level is found, not guessed at.
+    /// </summary>
+    public static void SayIfMissing(bool reached, int index, string what)
+    {
+        if (reached && !SceneExists(index)) GameRun.Current.Warn($"{what} has no scene {index}; its button stays shut");
+    }
+
     /// <summary>Greys an object and everything it draws below it: a button that cannot be pressed yet.</summary>
     public static void Grey(GameObject go)
     {

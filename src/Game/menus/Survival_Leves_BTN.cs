@@ -30,13 +30,16 @@ public class Survival_Leves_BTN : Behaviour
     public TextMesh? BestScoreText;
     public int LevelBestScore;
 
+    private bool _reached;
+
     protected override void Start() => StartCoroutine(Look());
 
     private IEnumerator Look()
     {
         var data = GameDataManager.FromStartup();
         yield return new WaitForSeconds(0.1f);
-        LevelOn = data != null && data.LevelCountSurvival >= Level_Number && MenuObjects.SceneExists(Level_Number + 60);
+        _reached = data != null && data.LevelCountSurvival >= Level_Number;
+        LevelOn = _reached && MenuObjects.SceneExists(Level_Number + 60);
         LevelMedal = data?.getLevelMedalStar(Level_Number, "survival") ?? 0;
         LevelBestScore = data?.getLevelScore(Level_Number, "survival") ?? 0;
         if (BestScoreText != null)
@@ -82,6 +85,7 @@ public class Survival_Leves_BTN : Behaviour
     {
         if (!LevelOn)
         {
+            MenuObjects.SayIfMissing(_reached, Level_Number + 60, $"survival level {Level_Number}");
             LockedFeedback.Refuse(this);
             return;
         }

@@ -19,6 +19,7 @@ public class TrainingBTN : Behaviour
     {
         if (!Open)
         {
+            MenuObjects.SayIfMissing(true, Level_Number + 60, "the training level");
             LockedFeedback.Refuse(this);
             return;
         }

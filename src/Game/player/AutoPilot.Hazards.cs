@@ -1,4 +1,7 @@
+using GustGarden.Engine.Physics;
+using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
+using GustGarden.Game.core;
 using GustGarden.Game.hazards;
 using Microsoft.Xna.Framework;
 
@@ -8,7 +11,9 @@ namespace GustGarden.Game.player;
 /// What the level's machinery teaches the built-in player: it never stands where a piston is about to
 /// strike or a laser is about to fire (it reads the steam and the charge as a person does, and walks
 /// out of the way), on an ice floe it keeps away from the edges where the shark comes, and when a jump
-/// pad lies on its way and throws toward where it is going, it steps on and lets the pad carry it.
+/// pad lies on its way and throws toward where it is going, it steps on and lets the pad carry it. A tyre
+/// rolling at it is jumped over at the last moment, and nettles and brambles on the ground are never
+/// stood in: it jumps across them when its way leads over, and waits beside them when it cannot jump.
 /// </summary>
 public partial class AutoPilot
 {
@@ -21,11 +26,24 @@ public partial class AutoPilot
     private const float PistonHalf = 0.54f, PistonReach = 1.1f, BeamHalf = 0.3f;
     /// <summary>How far above or below the character's centre a sideways piston still hits it.</summary>
     private const float BodyHalfHeight = 0.9f;
+    /// <summary>Seconds before a tyre would reach the character that it jumps, and how near (centre to centre) counts as reached.</summary>
+    public float TyreLead = 0.22f, TyreReach = 0.9f;
+    /// <summary>Widest stretch of stinging ground a jump carries the character over.</summary>
+    private const float MaxJumpOver = 3.2f;
+    /// <summary>How far above the character the jump's tap goes (a tap more than 1.5 above jumps).</summary>
+    private const float JumpTapHeight = 2.2f;
+    private float _jumpTo;
 
     private readonly List<PistonBase> _pistons = new();
     private readonly List<Laser> _lasers = new();
     private readonly List<IceRock> _floes = new();
     private readonly List<Jumper> _pads = new();
+    private readonly List<Lastic> _tyres = new();
+    private readonly List<GameObject> _patches = new();
+    private readonly List<(float Lo, float Hi)> _bands = new();
+    private int _bandsFrame = -1;
+    /// <summary>A jump is due: the press is let go for a frame first, so the jump's tap is a fresh one.</summary>
+    private bool _jumpArmed;
     private float _hazardsSeen = float.NegativeInfinity;
 
     private void SeeHazards()
@@ -38,13 +56,25 @@ public partial class AutoPilot
         objects.FindAll(_lasers);
         objects.FindAll(_floes);
         objects.FindAll(_pads);
+        objects.FindAll(_tyres);
+        // Nettles and brambles: ground patches that sting, and do not move.
+        GameObject.FindGameObjectsWithTag(Tags.Hendone, _patches);
+        for (int i = _patches.Count - 1; i >= 0; i--)
+            if (_patches[i].Transform.Position.Y > GroundHazardHeight || _patches[i].GetComponent<Rigidbody>() != null) _patches.RemoveAt(i);
     }
 
     /// <summary>Walks the character out of a danger it stands in; true when that is what this frame does.</summary>
     private bool EscapeHazards(Vector3 at)
     {
         SeeHazards();
-        if (Player.PlayerJumpUp) return false;
+        if (Player.PlayerJumpUp) { _jumpArmed = false; return false; }
+        if (_jumpArmed) { JumpOver(_jumpTo, at); return true; }
+        if (TyreComing(at, out float from))
+        {
+            // Toward the tyre: it has rolled on under by the landing.
+            JumpOver(at.X + MathF.Sign(from - at.X) * 0.3f, at);
+            return true;
+        }
         if (Danger(at.X, at, out float lo, out float hi))
         {
             float to = at.X - lo < hi - at.X ? lo - 0.3f : hi + 0.3f;
@@ -53,14 +83,7 @@ public partial class AutoPilot
             PressRaw(to + MathF.Sign(to - at.X) * (BlowReach + 0.3f), at);
             return true;
         }
-        var floe = FloeUnder(at);
-        if (floe != null && floe.Shark != null && MathF.Abs(at.X - floe.Transform.Position.X) > floe.BrokeDistance - 0.2f)
-        {
-            float middle = floe.Transform.Position.X;
-            PressRaw(middle + MathF.Sign(middle - at.X) * (BlowReach + 0.3f), at);
-            return true;
-        }
-        return false;
+        return LeaveFloeEdge(at);
     }
 
     /// <summary>The aim moved out of live dangers and off a floe's edges; <paramref name="release"/> when a pad should throw the character there.</summary>
@@ -68,15 +91,23 @@ public partial class AutoPilot
     {
         release = false;
         if (Danger(x, at, out float lo, out float hi)) x = MathF.Abs(x - lo) < MathF.Abs(hi - x) ? lo - 0.05f : hi + 0.05f;
-        // A live danger between here and there: wait at its near edge.
-        for (int i = 0; i < 3 && Crosses(at.X, x, at, out lo, out hi); i++) x = x > at.X ? lo - 0.05f : hi + 0.05f;
-
-        var floe = FloeUnder(at);
-        if (floe != null && floe.Shark != null)
+        // A live danger between here and there: wait at its near edge; a patch on the ground is jumped.
+        if (Crosses(at.X, x, at, out lo, out hi, out bool jumpable))
         {
-            float m = floe.Transform.Position.X, keep = floe.BrokeDistance - 0.4f;
-            x = Math.Clamp(x, m - keep, m + keep);
+            float edge = x > at.X ? lo - 0.05f : hi + 0.05f;
+            float beyond = x > at.X ? hi + 0.3f : lo - 0.3f;
+            if (jumpable && MathF.Abs(at.X - edge) < 0.35f && _player?.GetComponent<Player>() is { CanJump: true }
+                && !Danger(beyond, at, out _, out _))
+            {
+                _jumpArmed = true;
+                _jumpTo = beyond;
+                release = true;
+                return at.X;
+            }
+            x = edge;
         }
+
+        x = WinterAim(x, at);
 
         foreach (var pad in _pads)
         {
@@ -91,35 +122,120 @@ public partial class AutoPilot
         return x;
     }
 
-    /// <summary>The live or about-to-be-live danger, if any, that covers a standing x.</summary>
+    /// <summary>The live or about-to-be-live danger, if any, that covers a standing x; dangers that touch count as one.</summary>
     private bool Danger(float x, Vector3 at, out float lo, out float hi)
     {
         lo = hi = 0f;
-        foreach (var p in _pistons)
+        foreach (var band in Bands(at))
+            if (x > band.Lo && x < band.Hi) { (lo, hi) = band; return true; }
+        return false;
+    }
+
+    /// <summary>The nearest danger between two points on the ground; <paramref name="jumpable"/> when it is only a patch on the ground.</summary>
+    private bool Crosses(float from, float to, Vector3 at, out float lo, out float hi, out bool jumpable)
+    {
+        lo = hi = 0f;
+        jumpable = false;
+        float a = MathF.Min(from, to), b = MathF.Max(from, to), best = float.MaxValue;
+        foreach (var band in Bands(at))
         {
-            if (p.IsDestroyed || !PistonBand(p, at, out float a, out float b)) continue;
-            if (x > a - DangerMargin && x < b + DangerMargin) { lo = a - DangerMargin; hi = b + DangerMargin; return true; }
+            if (band.Hi <= a || band.Lo >= b) continue;
+            float d = to > from ? band.Lo - from : from - band.Hi;
+            if (d >= best) continue;
+            best = d;
+            (lo, hi) = band;
         }
+        if (best == float.MaxValue) return false;
+        jumpable = OnlyPatches(lo, hi);
+        return true;
+    }
+
+    /// <summary>Every stretch of ground that is dangerous now or about to be, touching ones merged, worked out once a frame.</summary>
+    private List<(float Lo, float Hi)> Bands(Vector3 at)
+    {
+        if (_bandsFrame == Time.FrameCount) return _bands;
+        _bandsFrame = Time.FrameCount;
+        _bands.Clear();
+        foreach (var p in _pistons)
+            if (!p.IsDestroyed && PistonBand(p, at, out float a, out float b)) _bands.Add((a - DangerMargin, b + DangerMargin));
         foreach (var l in _lasers)
         {
             // From the charge until the gun follows again the beam may come down: the gun holds still meanwhile.
             if (l.IsDestroyed || !(l.Charging || l.Firing || (l.Signal && !l.Movment))) continue;
             float gx = l.Transform.Position.X;
-            if (MathF.Abs(x - gx) < BeamHalf + DangerMargin) { lo = gx - BeamHalf - DangerMargin; hi = gx + BeamHalf + DangerMargin; return true; }
+            _bands.Add((gx - BeamHalf - DangerMargin, gx + BeamHalf + DangerMargin));
+        }
+        if (!InSurvival)
+            foreach (var h in _patches)
+                if (PatchLive(h, out float a, out float b)) _bands.Add((a - DangerMargin, b + DangerMargin));
+        // Two dangers with less than a body's width between them are one: standing between them is standing in both.
+        _bands.Sort(static (x, y) => x.Lo.CompareTo(y.Lo));
+        int n = 0;
+        for (int k = 0; k < _bands.Count; k++)
+        {
+            if (n > 0 && _bands[k].Lo <= _bands[n - 1].Hi) _bands[n - 1] = (_bands[n - 1].Lo, MathF.Max(_bands[n - 1].Hi, _bands[k].Hi));
+            else _bands[n++] = _bands[k];
+        }
+        _bands.RemoveRange(n, _bands.Count - n);
+        return _bands;
+    }
+
+    /// <summary>Where a stinging patch on the ground lies, while it stings.</summary>
+    private static bool PatchLive(GameObject h, out float lo, out float hi)
+    {
+        lo = hi = 0f;
+        if (h.IsDestroyed || h.Tag != Tags.Hendone || h.GetComponent<Collider>() is not { Enabled: true } c) return false;
+        var box = c.Bounds;
+        (lo, hi) = (box.Min.X, box.Max.X);
+        return true;
+    }
+
+    /// <summary>Whether the stretch holds nothing but stinging patches, which a jump clears.</summary>
+    private bool OnlyPatches(float lo, float hi)
+    {
+        float covered = lo;
+        // The patches, walked left to right, must cover the stretch from end to end (with their margins).
+        for (bool grew = true; grew && covered < hi;)
+        {
+            grew = false;
+            foreach (var h in _patches)
+                if (PatchLive(h, out float a, out float b) && a - DangerMargin <= covered + 0.01f && b + DangerMargin > covered)
+                {
+                    covered = b + DangerMargin;
+                    grew = true;
+                }
+        }
+        return covered >= hi - 0.01f && hi - lo < MaxJumpOver;
+    }
+
+    /// <summary>A thrown tyre that will reach the character within the jump's lead time.</summary>
+    private bool TyreComing(Vector3 at, out float from)
+    {
+        from = 0f;
+        foreach (var t in _tyres)
+        {
+            if (t.IsDestroyed || !t.Signal || t.GetComponent<Rigidbody>() is not { } body) continue;
+            var p = t.Transform.Position;
+            float vx = body.Velocity.X, gap = at.X - p.X;
+            if (MathF.Abs(p.Y - at.Y) > BodyHalfHeight + 0.6f || vx * gap <= 0f) continue;
+            if ((MathF.Abs(gap) - TyreReach) / MathF.Abs(vx) < TyreLead) { from = p.X; return true; }
         }
         return false;
     }
 
-    private bool Crosses(float from, float to, Vector3 at, out float lo, out float hi)
+    /// <summary>Jumps: the first frame lets the press go, the next taps above the character, toward <paramref name="x"/>.</summary>
+    private void JumpOver(float x, Vector3 at)
     {
-        lo = hi = 0f;
-        float a = MathF.Min(from, to), b = MathF.Max(from, to);
-        foreach (var p in _pistons)
+        if (!_jumpArmed)
         {
-            if (p.IsDestroyed || !PistonBand(p, at, out float pa, out float pb)) continue;
-            if (pb + DangerMargin > a && pa - DangerMargin < b) { lo = pa - DangerMargin; hi = pb + DangerMargin; return true; }
+            _jumpArmed = true;
+            _jumpTo = x;
+            return;
         }
-        return false;
+        _jumpArmed = false;
+        _aim = new Vector3(Math.Clamp(_jumpTo, -PointerLimit, PointerLimit), at.Y + JumpTapHeight, at.Z);
+        _hold = true;
+        _tapped = true;
     }
 
     /// <summary>Where a piston that is warning or striking will hit at the character's height.</summary>
@@ -155,12 +271,5 @@ public partial class AutoPilot
             if (MathF.Abs(x - p.Transform.Position.X) < PistonHalf + DangerMargin + 0.4f) return true;
         }
         return false;
-    }
-
-    private IceRock? FloeUnder(Vector3 at)
-    {
-        foreach (var f in _floes)
-            if (!f.IsDestroyed && f.PlayerTuch && !f.OutOfRange) return f;
-        return null;
     }
 }

@@ -107,7 +107,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         // The balloon to fling is kept until it has been flung: switching back and forth between two
         // that land about together saves neither.
         if (_target != null && (_target.IsDestroyed || !InPlay(_target))) _target = null;
-        _target ??= Choose(balloons, at, out _partner);
+        _target ??= ChooseTarget(balloons, at, out _partner);
         if (_target == null) return;
         if (_partner != null && (_partner.IsDestroyed || IsDying(_partner))) _partner = null;
 
@@ -145,7 +145,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
         // Under it: wait for it to sink deep into the column, unless it or another cannot wait.
         bool deep = t.Y < at.Y + LaunchDepth;
-        bool hurry = LandsIn(_target, at) < 0.6f || SoonestOther(balloons, _target, at) < Spare;
+        bool hurry = LandsIn(_target, at) < 0.6f || SoonestOther(balloons, _target, at) < Spare || GiantWaiting;
         if (deep || (hurry && t.Y < at.Y + GustExit - 0.8f))
         {
             _launched = _target;
@@ -215,7 +215,7 @@ public partial class AutoPilot : Behaviour, IInputSource
     private bool InPlay(GameObject balloon)
     {
         var p = balloon.Transform.Position;
-        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !LeftAlone(balloon);
+        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !LeftAlone(balloon) && !IsGiant(balloon);
     }
 
     private static bool IsDying(GameObject balloon) => EnemyDying(balloon);

@@ -118,7 +118,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     {
         foreach (var d in art.Described.Values)
         {
-            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("hud/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name == "menu/backdrop"
+            float want = d.Name.StartsWith("ui/", StringComparison.Ordinal) || d.Name.StartsWith("hud/", StringComparison.Ordinal) || d.Name.StartsWith("cheer/", StringComparison.Ordinal) || d.Name.StartsWith("title/", StringComparison.Ordinal) || d.Name == "menu/backdrop"
                 ? ArtScale.InterfacePixelsPerUnit
                 : d.Name.StartsWith("menu/season_", StringComparison.Ordinal)
                     ? GustGarden.Assets.Art.Sheets.MenuPainter.TilePixelsPerUnit

@@ -17,7 +17,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         "piston_up", "piston_down", "steam", "laser_charge", "gate_open", "ice_rock", "fan_loop", "swish", "side_launch",
         "crow_caw", "dropping_splat", "gas_puff", "roller_thud", "roller_drop", "roller_break", "thunder", "wasp_buzz",
         "burr_pop", "shark_chomp", "lamp_break", "alarm", "giant_burst", "giant_roar", "giant_growl", "fire_breath",
-        "win", "lose", "gameover", "medal",
+        "win", "lose", "gameover", "medal", "campaign",
         .. Music,
     ];
 

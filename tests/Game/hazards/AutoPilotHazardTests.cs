@@ -76,22 +76,35 @@ public sealed class AutoPilotHazardTests : IDisposable
         Assert.Equal(0, Gm.Health);
     }
 
-    [Fact]
-    public void On_a_floe_with_a_shark_it_keeps_off_the_edges()
+    /// <summary>
+    /// A balloon over the edge strip is met from inside it; one beyond the floe's end is followed off the
+    /// floe (it used to keep the character on the floe for good). Either way it never lingers at an edge
+    /// long enough for the shark.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.2f, true)]
+    [InlineData(0.1f, true)]
+    [InlineData(1.3f, false)]
+    public void On_a_floe_with_a_shark_it_never_lingers_at_an_edge(float pastEdge, bool staysOn)
     {
         var floe = _rig.Place<IceRock>("IceRock", new Vector3(0f, -3.55f, 0));
         _c.Player.Transform.Position = new Vector3(0f, -2.6f, 0);
-        Lure(floe.BrokeDistance + 0.5f);
-        int atEdge = 0;
+        float x = floe.BrokeDistance + pastEdge + (pastEdge > 1f ? 0.6f : 0f);
+        Lure(x);
+        int atEdge = 0, longest = 0, onAtEnd = 0;
         bool boarded = false;
-        Run(12f, floe.BrokeDistance + 0.5f, () =>
+        Run(12f, x, () =>
         {
             boarded |= floe.PlayerTuch;
-            if (floe.PlayerTuch && MathF.Abs(_c.Player.Transform.Position.X) > floe.BrokeDistance) atEdge++;
+            bool edge = floe.PlayerTuch && MathF.Abs(_c.Player.Transform.Position.X) > floe.BrokeDistance;
+            atEdge = edge ? atEdge + 1 : 0;
+            longest = Math.Max(longest, atEdge);
         });
+        for (int i = 0; i < 30; i++) { _rig.F.Step(); onAtEnd += floe.PlayerTuch ? 1 : 0; }
         Assert.True(boarded);
-        Assert.Equal(0, atEdge);
+        Assert.True(longest < 60, $"at the edge for {longest} frames running");
         Assert.Equal(0, _rig.Count("Shark"));
+        Assert.Equal(staysOn, onAtEnd > 15);
     }
 
     [Fact]
@@ -102,5 +115,51 @@ public sealed class AutoPilotHazardTests : IDisposable
         bool thrown = false;
         Run(6f, 2f, () => thrown |= Player.PlayerJumpUp);
         Assert.True(thrown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void It_jumps_a_tyre_rolled_at_it_from_either_side(bool leftToRight)
+    {
+        float from = leftToRight ? -6f : 6f;
+        var tyre = _rig.Place<Lastic>("Lastic", new Vector3(from, -2.95f, 0));
+        if (leftToRight)
+        {
+            tyre.LeftToRight = true;
+            tyre.Max_X_Fade = 12f;
+            tyre.FirstForce = -tyre.FirstForce;
+            tyre.Force = -tyre.Force;
+        }
+        Lure(0f);
+        bool passed = false, jumped = false;
+        Run(4f, 0f, () =>
+        {
+            jumped |= Player.PlayerJumpUp;
+            passed |= tyre.GameObject.IsDestroyed || (tyre.Transform.Position.X - _c.Player.Transform.Position.X) * from < -1f;
+        });
+        Assert.True(passed, "the tyre never rolled past the character");
+        Assert.Equal(0, Gm.Health);
+        Assert.True(jumped);
+    }
+
+    [Theory]
+    [InlineData(-1.5f, -1.5f)]  // the balloon sinks right over the nettles
+    [InlineData(-1.8f, -4.2f)]  // the balloon is beyond them: it jumps across
+    public void It_never_stands_in_nettles(float nettlesX, float lureX)
+    {
+        var nettles = _rig.Spawn("Nettles", new Vector3(nettlesX, -3.5f, 0));
+        _c.Player.Transform.Position = new Vector3(0f, -2.85f, 0);
+        Lure(lureX);
+        var box = nettles.GetComponent<Collider>()!.Bounds;
+        int inside = 0;
+        Run(10f, lureX, () =>
+        {
+            float x = _c.Player.Transform.Position.X;
+            if (!Player.PlayerJumpUp && x > box.Min.X - 0.1f && x < box.Max.X + 0.1f) inside++;
+        });
+        Assert.Equal(0, Gm.Health);
+        Assert.Equal(0, inside);
+        if (lureX < nettlesX) Assert.True(_c.Player.Transform.Position.X < box.Min.X, "it stayed on the near side of the nettles");
     }
 }

@@ -71,6 +71,26 @@ public sealed class LaserTests : IDisposable
     }
 
     [Fact]
+    public void One_beam_hits_once_however_often_the_player_slips_in_and_out_of_it_and_the_next_beam_hits_again()
+    {
+        _rig.Ground(-3.5f);
+        var c = _rig.Character(new Vector3(0f, -2.85f, 0), sound: false);
+        var laser = Gun();
+        var gm = GustGarden.Game.core.GameManager.Instance!;
+        for (int shot = 1; shot <= 2; shot++)
+        {
+            _rig.StepUntil(() => laser.Firing, 8f);
+            // In and out of the beam every other frame for as long as it is live.
+            for (int i = 0; laser.Firing; i++)
+            {
+                c.Player.Transform.Position = new Vector3(laser.Transform.Position.X + (i / 2 % 2 == 0 ? 0f : 1.2f), -2.85f, 0);
+                _rig.F.Step();
+            }
+            Assert.Equal(shot, gm.Health);
+        }
+    }
+
+    [Fact]
     public void With_a_first_wait_it_neither_moves_nor_shoots_then_shoots_at_once()
     {
         _rig.Walker(new Vector3(3f, -2.85f, 0));

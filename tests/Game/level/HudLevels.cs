@@ -8,17 +8,34 @@ namespace GustGarden.Tests.Game.level;
 internal static class HudLevels
 {
     private static readonly Lazy<string> Folder = new(Write);
+    private static readonly Lazy<string> SpringFolder = new(WriteSpringOnly);
 
     public static string Content => Folder.Value;
 
+    /// <summary>The game's own content with no campaign level after spring's last (15): a build the later seasons have not reached.</summary>
+    public static string SpringOnly => SpringFolder.Value;
+
     private static string Write()
     {
-        string root = Path.Combine(Path.GetTempPath(), "gustgarden-hud-" + Guid.NewGuid().ToString("N"), "content");
-        Copy(GameHarness.RepositoryContent(), root);
+        string root = CopyOfTheGame("hud");
         Level(root, "Level4", 4, "\"levelNumber\": 4");
         Level(root, "Level5", 5, "\"levelNumber\": 5");
         Level(root, "Level60", 60, "\"levelNumber\": 60");
         Level(root, "Survival3", 63, "\"levelNumber\": 3, \"isSurvivalMode\": true, \"gameMode\": \"survival\"");
+        return root;
+    }
+
+    private static string WriteSpringOnly()
+    {
+        string root = CopyOfTheGame("spring");
+        for (int n = 16; n <= 60; n++) File.Delete(Path.Combine(root, "scenes", $"level{n}.json"));
+        return root;
+    }
+
+    private static string CopyOfTheGame(string what)
+    {
+        string root = Path.Combine(Path.GetTempPath(), $"gustgarden-{what}-" + Guid.NewGuid().ToString("N"), "content");
+        Copy(GameHarness.RepositoryContent(), root);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { Directory.Delete(Path.GetDirectoryName(root)!, recursive: true); } catch (IOException) { }

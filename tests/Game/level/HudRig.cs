@@ -41,6 +41,7 @@ internal sealed class HudRig : IDisposable
         var lose = Obj("Lose", Root);
         var over = Obj("GameOver", Root);
         var medals = Obj("Medals", Root);
+        var campaign = Obj("Campaign", Root);
         Hud = Root.AddComponent(new HUDManager
         {
             _playPanel = play, _pausePanel = pause, _winPanel = win, _losePanel = lose, _gameoverPanel = over,
@@ -64,6 +65,10 @@ internal sealed class HudRig : IDisposable
             _medals = [null, .. Enumerable.Range(1, 6).Select(m => Image("Medal" + m, medals))],
             _winAudio = Clip("win"), _loseAudio = Clip("lose"), _starAudio = Clip("star"), _newRecordAudio = Clip("record"),
             _gameoverAudio = Clip("gameover"), _unlockAudio = Clip("unlock"), _medalAudio = Clip("medal"),
+            _campaignPanel = campaign, _campaignLineText = Text("CampaignLine", campaign), _campaignStarsText = Text("CampaignStars", campaign),
+            _campaignCoinsText = Text("CampaignCoins", campaign), _campaignTrophy = Obj("Trophy", campaign),
+            _campaignBalloons = [F.Spawn<UiElement>("Balloon0", parent: campaign), F.Spawn<UiElement>("Balloon1", parent: campaign)],
+            _campaignAudio = Clip("campaign"),
         });
         Hud._fanPowerupText = Text("Count", Hud._fanPowerupButton!);
         Hud._timePowerupText = Text("Count", Hud._timePowerupButton!);

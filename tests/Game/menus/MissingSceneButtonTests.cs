@@ -35,9 +35,9 @@ public sealed class MissingSceneButtonTests : IDisposable
         GameDataManager.instance = null;
     }
 
-    private T Button<T>(string name, float x, Action<T> setup) where T : Behaviour, new()
+    private T Button<T>(string name, float x, Action<T> setup, float y = 0f) where T : Behaviour, new()
     {
-        var go = _f.Spawn(name, new Vector3(x, 0f, 0f));
+        var go = _f.Spawn(name, new Vector3(x, y, 0f));
         go.AddComponent(new SpriteRenderer { Sprite = "menu/level" });
         go.AddComponent(new BoxCollider { Size = Vector3.One });
         var b = new T();
@@ -67,6 +67,7 @@ public sealed class MissingSceneButtonTests : IDisposable
         var survival1 = Button<Survival_Leves_BTN>("Survival 1", 0f, b => { b.Level_Number = 1; b.Textur_OFF = "menu/level_off"; });
         var survival2 = Button<Survival_Leves_BTN>("Survival 2", 2f, b => { b.Level_Number = 2; b.Textur_OFF = "menu/level_off"; });
         var training = Button<TrainingBTN>("Training", 4f, b => b.Level_Number = 13);
+        var eleven = Button<LevelS_BTN>("Level 11", 0f, b => { b.Level_Number = 11; b.Textur_OFF = "menu/level_off"; }, y: 2f);
         _f.StepSeconds(0.2f);
 
         // Reached by the stored progress, all of them; open only where the scene exists.
@@ -76,10 +77,18 @@ public sealed class MissingSceneButtonTests : IDisposable
         Assert.Equal("menu/level_off", survival2.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.NotEqual(Color.White, training.GameObject.GetComponent<SpriteRenderer>()!.Material.Color);
 
+        // Beyond the progress it is simply locked: nothing to say.
+        Assert.False(PressLoads(eleven));
         Assert.False(PressLoads(six));
         Assert.False(PressLoads(survival2));
         Assert.False(PressLoads(training));
-        Assert.DoesNotContain(_f.Log, l => l.Contains("no scene"));
+        // Pressed again: still shut, and the log says each gap once, never as a failed load.
+        Assert.False(PressLoads(six));
+        Assert.Equal(
+            ["warning: level 6 has no scene 6; its button stays shut",
+             "warning: survival level 2 has no scene 62; its button stays shut",
+             "warning: the training level has no scene 73; its button stays shut"],
+            _f.Log.Where(l => l.Contains("has no scene")));
         // An open one does load (the load clears this scene, so it comes last).
         Assert.True(PressLoads(survival1));
     }
