@@ -67,6 +67,7 @@ public partial class AutoPilot
     {
         SeeCreatures();
         if (Player.PlayerJumpUp) return false;
+        if (LeapPumpkin(at)) return true;
         if (CrosserComing(at))
         {
             // A hop is a fresh tap well above the character: let go for a frame first if it was pressing.
@@ -98,7 +99,7 @@ public partial class AutoPilot
         }
         foreach (var r in _rollers)
         {
-            if (r.IsDestroyed || !r.Signal) continue;
+            if (r.IsDestroyed || !r.Signal || r is Kado) continue;
             var p = r.Transform.Position;
             if (p.Y > at.Y + 1.2f) continue;
             float dx = p.X - at.X;
