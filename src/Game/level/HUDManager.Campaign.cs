@@ -26,7 +26,7 @@ public partial class HUDManager
     public const float CampaignCountTime = 1.2f;
 
     public const string CampaignFirstLine = "All 60 levels won: the garden is safe!";
-    public const string CampaignAgainLine = "The last level won again: the garden stays safe!";
+    public const string CampaignAgainLine = "Level 60 won again: the garden stays safe!";
 
     // Campaign-complete panel
     public GameObject? _campaignPanel;
@@ -104,17 +104,19 @@ public partial class HUDManager
 
     /// <summary>
     /// One balloon rising from below the screen to above it and starting again, swaying as it goes;
-    /// each starts at its own height and speed (from its index, so every showing looks the same).
+    /// each has its own height and speed (from its index, so every showing looks the same).
     /// </summary>
     private static IEnumerator RiseForever(UiElement balloon, int index)
     {
         var start = balloon.Position;
         float speed = 70f + 23f * (index % 4), sway = 14f + 5f * (index % 3), phase = index * 1.7f;
-        float y = -140f - 95f * index, top = 920f;
+        // Spread over the height at the start, so the sky is full of them the moment the panel opens.
+        const float bottom = -140f, top = 920f;
+        float y = bottom + index * 389f % (top - bottom);
         while (!balloon.IsDestroyed)
         {
             y += speed * Time.DeltaTime;
-            if (y > top) y = -140f;
+            if (y > top) y = bottom;
             balloon.Position = new Vector2(start.X + MathF.Sin(y / 90f + phase) * sway, y);
             yield return null;
         }
