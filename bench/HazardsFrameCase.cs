@@ -15,8 +15,9 @@ namespace GustGarden.Bench;
 /// it, the belt, the mace, the moving plank and the tyres, among 40 loose balloons. The balloons are
 /// plain bodies (none bursts, so no coin is spawned), put back above the field when they sink low; the
 /// character cannot lose, so it blows for the whole run. Reports the physics
-/// adapter's own time beside the library's step, and the bytes of our own code per frame apart from the
-/// frames in which a steam puff, a splash or a tyre is spawned (a spawn is a copy of a template).
+/// adapter's own time beside the library's step, and the bytes of our own code per frame, over all frames
+/// and apart from the frames in which a new copy of a template is made (puffs, splashes and tyres are put
+/// away and shown again, so what is left are the pop-ups of the character's hits).
 /// The harness's sound recorder keeps every request for tests to read; its log is emptied before each
 /// frame (a device keeps no log), so what is counted is the game's and the engine's own work for each sound.
 /// </summary>
@@ -26,7 +27,7 @@ public sealed class HazardsFrameCase : BenchCase
     private GameHarness _h = null!;
     private GameRun _run = null!;
     private readonly List<Rigidbody> _balloons = new();
-    private long _solver0, _own0, _solverBytes0, _steadyBytes, _steadySolverBytes;
+    private long _solver0, _own0, _solverBytes0, _steadyBytes, _steadySolverBytes, _allBytes, _allSolverBytes;
     private int _steadyFrames, _spawnFrames, _sounds;
     private bool _measuring;
 
@@ -87,6 +88,8 @@ public sealed class HazardsFrameCase : BenchCase
         if (!_measuring) return;
         var heard = _h.Audio.Requests;
         for (int i = 0; i < heard.Count; i++) if (heard[i].Request == GustGarden.Engine.Audio.AudioRequestKind.Start) _sounds++;
+        _allBytes += bytes;
+        _allSolverBytes += _run.Physics.Stats.SolverBytes - solverBefore;
         if (_run.Objects.Count > objects) { _spawnFrames++; return; }
         _steadyFrames++;
         _steadyBytes += bytes;
@@ -100,8 +103,10 @@ public sealed class HazardsFrameCase : BenchCase
         double solver = s.SolverTicks - _solver0, own = s.OwnTicks - _own0;
         double solverBytes = (s.SolverBytes - _solverBytes0) / (double)r.Frames;
         double steady = _steadyFrames > 0 ? (_steadyBytes - _steadySolverBytes) / (double)_steadyFrames : 0;
-        return $"adapter/library step time {own / solver:F2}; bytes/frame: physics library {solverBytes:F1}, ours outside spawn frames {steady:F1} "
-            + $"({_spawnFrames} of {_steadyFrames + _spawnFrames} frames spawned a puff, splash or tyre; {_sounds} sounds started); fan {( _run.Objects.FindAll<Panke>()[0].Speed):F0}°/s";
+        int frames = _steadyFrames + _spawnFrames;
+        double all = frames > 0 ? (_allBytes - _allSolverBytes) / (double)frames : 0;
+        return $"adapter/library step time {own / solver:F2}; bytes/frame: physics library {solverBytes:F1}, ours {all:F1} over all frames, {steady:F1} outside spawn frames "
+            + $"({_spawnFrames} of {frames} frames made a new copy: puffs, splashes and tyres are shown again, so these are the hit pop-ups; {_sounds} sounds started); fan {( _run.Objects.FindAll<Panke>()[0].Speed):F0}°/s";
     }
 
     public override void Dispose() => _h.Dispose();

@@ -3,18 +3,18 @@ namespace GustGarden.Assets.Sound;
 /// <summary>End-of-level phrases: a fanfare for winning, gentle sad ones for losing, a shimmer for medals.</summary>
 internal static class JingleSounds
 {
-    private static readonly Instrument Brass = new()
+    internal static readonly Instrument Brass = new()
     {
         Shape = WaveShape.Pulse25, Attack = 0.006f, Decay = 0.35f, Sustain = 0.6f, Release = 0.08f,
         VibratoDepth = 0.15f, VibratoRate = 6f, VibratoDelay = 0.2f, Cutoff = 3500f,
     };
 
-    private static readonly Instrument Horn = new()
+    internal static readonly Instrument Horn = new()
     {
         Shape = WaveShape.Square, Attack = 0.01f, Decay = 0.4f, Sustain = 0.5f, Release = 0.1f, Cutoff = 2200f,
     };
 
-    private static readonly Instrument Bass = new()
+    internal static readonly Instrument Bass = new()
     {
         Shape = WaveShape.Triangle, Attack = 0.005f, Decay = 0.5f, Sustain = 0.7f, Release = 0.08f,
     };
@@ -25,7 +25,7 @@ internal static class JingleSounds
         VibratoDepth = 0.25f, VibratoRate = 5f, VibratoDelay = 0.15f,
     };
 
-    private static readonly Instrument Chime = new()
+    internal static readonly Instrument Chime = new()
     {
         Shape = WaveShape.Bell, Attack = 0.002f, Decay = 0.45f, Sustain = 0f, Release = 0.2f,
         BellRatio = 3.5f, BellIndex = 0.5f, BellDecay = 0.2f,

@@ -74,7 +74,10 @@ public sealed class GameObject
             _activeInHierarchy = now;
             Run.Lifecycle.OnActiveChanged(this, now);
         }
-        foreach (var child in Transform.ChildList.ToArray()) child.GameObject.RefreshActive();
+        // By index, not over a copy (switching a pooled copy on and off must not allocate): a child that a
+        // callback moves away is refreshed by its move, and refreshing one twice changes nothing.
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

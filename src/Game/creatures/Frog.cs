@@ -17,8 +17,11 @@ public class Frog : Creature
 
     protected override void Update()
     {
-        if (State == "idle" && Time.GameTime > PelkTime) StartCoroutine(Pelk());
+        if (FidgetDue && _fidgets is null or { IsDone: true }) _fidgets = StartCoroutine(Pelk());
     }
+
+    private Coroutine? _fidgets;
+    private bool FidgetDue => State == "idle" && Time.GameTime > PelkTime;
 
     /// <summary>Hops onto the screen, then idles.</summary>
     public virtual IEnumerator Come()
@@ -30,12 +33,17 @@ public class Frog : Creature
 
     public virtual void Idle() => Loop("idle", "F_Idle");
 
+    /// <summary>The fidget, and every one after it: the sequence lives on and fidgets again when idle and due, rather than a new one a fidget.</summary>
     public virtual IEnumerator Pelk()
     {
-        int shot = Shot("pelk", "F_Pelk");
-        while (Playing) yield return null;
-        PelkTime = After(2f, 3f);
-        if (Owns(shot)) Idle();
+        while (true)
+        {
+            int shot = Shot("pelk", "F_Pelk");
+            while (Playing) yield return null;
+            PelkTime = After(2f, 3f);
+            if (Owns(shot)) Idle();
+            while (!FidgetDue) yield return null;
+        }
     }
 
     /// <summary>The pad under it has launched: the jump clip cuts in at once, whatever it was doing.</summary>

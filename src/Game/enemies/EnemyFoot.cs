@@ -29,6 +29,8 @@ public class EnemyFoot : BigEnemy
     public float Rot;
 
     private static readonly WaitForSeconds KickWait = new(KickTime);
+    private int _kicksDue;
+    private Coroutine? _kicker;
 
     public EnemyFoot() : base(forceY: -0.2f) { }
 
@@ -62,19 +64,29 @@ public class EnemyFoot : BigEnemy
     protected override void MemberActions()
     {
         if (Time.GameTime <= FootTime) return;
-        StartCoroutine(Kick());
+        _kicksDue++;
+        if (_kicker is null or { IsDone: true }) _kicker = StartCoroutine(Kick());
         FootTime = Time.GameTime + FootTimeRate + Engine.Math.Rand.Whole(0, 2);
         if (animSprite != null) animSprite.Play("EFO_push");
         Anim = true;
     }
 
+    /// <summary>
+    /// Carries out the kicks as they fall due, for the kicker's whole life: one sequence, started with the
+    /// first kick, rather than a new one a kick.
+    /// </summary>
     public IEnumerator Kick()
     {
-        GetComponent<ClipAnimation>()?.Play();
-        FootEnabled = true;
-        Sound(Messages.EnemyFoot);
-        yield return KickWait;
-        FootEnabled = false;
+        while (true)
+        {
+            while (_kicksDue == 0) yield return null;
+            _kicksDue--;
+            GetComponent<ClipAnimation>()?.Play();
+            FootEnabled = true;
+            Sound(Messages.EnemyFoot);
+            yield return KickWait;
+            FootEnabled = false;
+        }
     }
 
     protected override void OnTriggerStay(Collider other)

@@ -26,6 +26,8 @@ public class EnemyRocket : BigEnemy
     public GameObject? _Player;
     public float Min_Y;
 
+    private readonly ShotRack _rockets = new();
+
     protected override float AngularDivisor => 1.9f;
     protected override string? PushClip => null;
     protected override string DeathClip => "ER_die";
@@ -77,8 +79,10 @@ public class EnemyRocket : BigEnemy
         Anim = true;
         if (Rocket == null) return;
         var from = ShootPoint != null ? ShootPoint : Transform;
-        Instantiate(Rocket, from.Position, from.Rotation);
+        _rockets.Fire(Rocket, from.Position, from.Rotation);
     }
+
+    protected override void OnDestroy() => _rockets.Release();
 
     protected override void PickIdleClip() => ReplayIdle("ER_idle");
 

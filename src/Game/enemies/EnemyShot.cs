@@ -15,6 +15,8 @@ namespace GustGarden.Game.enemies;
 /// wall. It lives at most <see cref="Lifetime"/> seconds.
 /// <para>It flies on a layer that meets the player, the shield and the level but not the enemies, so a
 /// shot never bursts a balloon.</para>
+/// <para>A shot fired from a <see cref="ShotRack"/> is not removed after its break but put away
+/// (<see cref="Spent"/>) until its shooter fires it again.</para>
 /// </summary>
 public class EnemyShot : Behaviour
 {
@@ -28,16 +30,46 @@ public class EnemyShot : Behaviour
     public float BreakTime = 0.3f;
 
     public bool Broken;
+    /// <summary>The shooter's rack this shot goes back to after its break, if any.</summary>
+    public ShotRack? Rack;
+    /// <summary>Broken, put away and waiting in its rack to be fired again.</summary>
+    public bool Spent { get; private set; }
 
     private Rigidbody? _body;
-    private float _born;
+    private Collider? _collider;
+    private SpriteAnimator? _animator;
+    private float _born, _brokeAt;
 
-    protected override void Awake() => _body = GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        _collider = GetComponent<Collider>();
+        _animator = GetComponent<SpriteAnimator>();
+    }
 
-    protected override void Start()
+    protected override void Start() => Launched();
+
+    private void Launched()
     {
         _born = Time.GameTime;
-        if (FlyClip != null) GetComponent<SpriteAnimator>()?.Play(FlyClip);
+        if (FlyClip != null) _animator?.Play(FlyClip);
+    }
+
+    /// <summary>Fired again from its rack: whole, flying, at a new place and turn.</summary>
+    public void Relaunch(Vector3 at, Quaternion rotation)
+    {
+        Spent = false;
+        Broken = false;
+        Transform.Position = at;
+        Transform.Rotation = rotation;
+        if (_body != null)
+        {
+            _body.IsKinematic = false;
+            _body.Velocity = Vector3.Zero;
+        }
+        if (_collider != null) _collider.Enabled = true;
+        GameObject.SetActive(true);
+        Launched();
     }
 
     protected override void FixedUpdate()
@@ -49,6 +81,11 @@ public class EnemyShot : Behaviour
     protected override void Update()
     {
         if (!Broken && Time.GameTime - _born > Lifetime) Break();
+        else if (Broken && Rack != null && Time.GameTime - _brokeAt >= BreakTime)
+        {
+            Spent = true;
+            GameObject.SetActive(false);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -72,9 +109,10 @@ public class EnemyShot : Behaviour
             _body.Velocity = Vector3.Zero;
             _body.IsKinematic = true;
         }
-        var c = GetComponent<Collider>();
-        if (c != null) c.Enabled = false;
-        if (BreakClip != null) GetComponent<SpriteAnimator>()?.Play(BreakClip);
-        Destroy(GameObject, BreakTime);
+        if (_collider != null) _collider.Enabled = false;
+        if (BreakClip != null) _animator?.Play(BreakClip);
+        _brokeAt = Time.GameTime;
+        // Kept for its rack, which fires it again; a shot of no rack, or whose rack has gone, is removed.
+        if (Rack == null) Destroy(GameObject, BreakTime);
     }
 }

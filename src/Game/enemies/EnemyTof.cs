@@ -18,6 +18,10 @@ public class EnemyTof : LeaningShooter
     public float ShootTimeRate = 3f;
     public bool ToffState;
 
+    private readonly ShotRack _globs = new();
+    private int _spitsDue;
+    private Coroutine? _spitter;
+
     public EnemyTof() : base(forceY: -0.15f) { }
 
     protected override bool Attacking => ToffState;
@@ -31,22 +35,41 @@ public class EnemyTof : LeaningShooter
     {
         if (Time.GameTime <= ShootTime) return;
         ShootTime = Time.GameTime + ShootTimeRate + Engine.Math.Rand.Whole(0, 2);
-        StartCoroutine(Spit());
+        _spitsDue++;
+        if (_spitter is null or { IsDone: true }) _spitter = StartCoroutine(Spit());
         Anim = true;
     }
 
+    /// <summary>
+    /// Carries out the spits as they fall due, for the spitter's whole life: one sequence, started with the
+    /// first spit, rather than a new one a spit.
+    /// </summary>
     public IEnumerator Spit()
     {
-        ToffState = true;
-        yield return PlayToEnd("ET_preTof");
+        while (true)
+        {
+            while (_spitsDue == 0) yield return null;
+            _spitsDue--;
+            ToffState = true;
+            // The wind-up plays to its end (waited on here rather than in a nested sequence, which would be a new one each time).
+            if (animSprite != null && animSprite.Play("ET_preTof"))
+                while (animSprite.IsPlaying("ET_preTof")) yield return null;
+            SpitGlob();
+        }
+    }
+
+    private void SpitGlob()
+    {
         Sound(Messages.Enemy1ToofShoot);
         if (animSprite != null) animSprite.Play("ET_tof");
         if (Tof != null)
         {
             var at = ShootPoint != null ? ShootPoint.Position : Transform.Position;
-            var glob = Instantiate(Tof, at, Quaternion.Identity);
+            var glob = _globs.Fire(Tof, at, Quaternion.Identity);
             glob.GetComponent<Rigidbody>()?.AddForce(new Vector3(0f, -1000f, 0f), ForceMode.Force);
         }
         ToffState = false;
     }
+
+    protected override void OnDestroy() => _globs.Release();
 }

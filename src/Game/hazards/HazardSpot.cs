@@ -26,15 +26,48 @@ public class HazardSpot : Behaviour
     private IEnumerator Place()
     {
         if (Template == null) yield break;
-        if (FirstDelay > 0f) yield return new WaitForSeconds(FirstDelay);
-        var every = Every > 0f ? new WaitForSeconds(Every) : null;
+        if (FirstDelay > 0f) yield return WaitForSeconds.Shared(FirstDelay);
+        var every = Every > 0f ? WaitForSeconds.Shared(Every) : null;
         while (true)
         {
-            // The template's own turn is kept, on top of the spot's.
-            var copy = Instantiate(Template, Transform.Position, Transform.Rotation * Template.Transform.Rotation);
-            copy.SendMessage(Messages.Placed, Transform.Position - Template.Transform.Position);
+            if (every != null && PutAway() is { } again) again.GameObject.SetActive(true);
+            else
+            {
+                // The template's own turn is kept, on top of the spot's.
+                var copy = Instantiate(Template, Transform.Position, Transform.Rotation * Template.Transform.Rotation);
+                copy.SendMessage(Messages.Placed, Transform.Position - Template.Transform.Position);
+                // A tyre sent again and again is put away at the end of its run and thrown again from here.
+                if (every != null && copy.GetComponent<Lastic>() is { } tyre)
+                {
+                    tyre.Kept = true;
+                    _kept.RemoveAll(static t => t.IsDestroyed);
+                    _kept.Add(tyre);
+                }
+            }
             if (every == null) yield break;
             yield return every;
         }
+    }
+
+    private readonly List<Lastic> _kept = new();
+
+    /// <summary>A copy of this spot's that has been put away, moved back to where the spot places it.</summary>
+    private Lastic? PutAway()
+    {
+        foreach (var t in _kept)
+        {
+            if (t.IsDestroyed || t.GameObject.ActiveSelf) continue;
+            t.Transform.Position = Transform.Position;
+            t.Transform.Rotation = Transform.Rotation * Template!.Transform.Rotation;
+            return t;
+        }
+        return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var t in _kept) if (!t.IsDestroyed && !t.GameObject.ActiveSelf) Destroy(t.GameObject);
+        foreach (var t in _kept) if (!t.IsDestroyed) t.Kept = false;
+        _kept.Clear();
     }
 }

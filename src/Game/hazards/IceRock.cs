@@ -52,6 +52,7 @@ public class IceRock : Behaviour
     public Transform? SharkPlaceRight;
 
     private AudioSource? _sound;
+    private readonly PuffRack _splashes = new();
 
     /// <summary>The floe's tilt now, in degrees within ±12 (negative: down to the right).</summary>
     public float Tilt => Mathf.DeltaAngle(0f, Transform.LocalEulerAngles.Z);
@@ -104,7 +105,7 @@ public class IceRock : Behaviour
             if (!Splash_Show && BrokeTime > SplashAt)
             {
                 var place = dx > 0f ? Splash_Right : Splash_Left;
-                if (Splash_Fx != null && place != null) Instantiate(Splash_Fx, place.Position, Quaternion.Identity);
+                if (Splash_Fx != null && place != null) _splashes.Puff(Splash_Fx, place.Position, Quaternion.Identity, Vector3.One);
                 if (IceRockFall_Audio != null) _sound?.PlayOneShot(IceRockFall_Audio);
                 Splash_Show = true;
             }
@@ -128,4 +129,6 @@ public class IceRock : Behaviour
                 Instantiate(Shark, SharkPlaceLeft.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         }
     }
+
+    protected override void OnDestroy() => _splashes.Release();
 }

@@ -60,6 +60,7 @@ public class Laser : Behaviour
     private ClipAnimation? _gunClip;
     private Renderer? _flashRenderer;
     private LaserBeam? _beam;
+    private readonly PuffRack _puffs = new();
     private WaitForSeconds? _firstWait;
     // Shots are carried out by sequences that live as long as the gun and take the next shot that is
     // due; a second one stands by so two shots can overlap as the timing allows, without allocating.
@@ -111,6 +112,8 @@ public class Laser : Behaviour
         }
     }
 
+    protected override void OnDestroy() => _puffs.Release();
+
     /// <summary>Carries out shots as they fall due, one at a time, for the gun's whole life.</summary>
     public IEnumerator LaserShoot()
     {
@@ -130,9 +133,9 @@ public class Laser : Behaviour
             if (Smoke != null && SmokePlace != null)
             {
                 if (SmokePlace.Length > 0 && SmokePlace[0] != null)
-                    Instantiate(Smoke, SmokePlace[0].Position, Quaternion.Identity).Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                    _puffs.Puff(Smoke, SmokePlace[0].Position, Quaternion.Identity, new Vector3(-1f, 1f, 1f));
                 if (SmokePlace.Length > 1 && SmokePlace[1] != null)
-                    Instantiate(Smoke, SmokePlace[1].Position, Quaternion.Identity);
+                    _puffs.Puff(Smoke, SmokePlace[1].Position, Quaternion.Identity, Vector3.One);
             }
             yield return HalfSecond;
             while (_gunClip != null && _gunClip.IsPlaying()) yield return null;

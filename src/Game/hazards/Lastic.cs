@@ -1,4 +1,3 @@
-using System.Collections;
 using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
@@ -6,7 +5,10 @@ using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.hazards;
 
-/// <summary>A tyre that, after <see cref="FirstWait"/>, is flung across the field and pushed on every frame until it passes <see cref="Max_X_Fade"/>, where it is removed.</summary>
+/// <summary>
+/// A tyre that, after <see cref="FirstWait"/>, is flung across the field and pushed on every frame until it
+/// passes <see cref="Max_X_Fade"/>, where it is removed (or, when a wall stops it, after <see cref="StuckTime"/>).
+/// </summary>
 public class Lastic : Behaviour
 {
     public float FirstWait = 1f;
@@ -26,29 +28,50 @@ public class Lastic : Behaviour
     /// <summary>Seconds a thrown tyre may stand still against a wall before it is taken away: a parked tyre would sting for ever.</summary>
     public float StuckTime = 0.8f;
 
+    /// <summary>Kept by its spot, which throws it again: put away at the end of its run instead of removed.</summary>
+    public bool Kept;
+
     private Rigidbody? _body;
     private Collider? _collider;
-    private float _stillFor;
+    private float _stillFor, _placedAt;
+    private bool _wasKinematic;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
         _collider = GetComponent<Collider>();
-        StartCoroutine(Throw());
+        _wasKinematic = _body is { IsKinematic: true };
     }
 
-    private IEnumerator Throw()
+    /// <summary>Placed (or placed again by its spot): it waits <see cref="FirstWait"/> before the throw.</summary>
+    protected override void OnEnable()
     {
         Signal = false;
+        _stillFor = 0f;
+        _placedAt = Time.GameTime;
         // Without its collider the tyre would sink through the ground while it waits, so it is held still.
-        bool kinematic = _body is { IsKinematic: true };
-        if (_body != null) _body.IsKinematic = true;
+        if (_body != null)
+        {
+            _body.IsKinematic = true;
+            _body.Velocity = Vector3.Zero;
+            _body.AngularVelocity = Vector3.Zero;
+        }
         if (_collider != null) _collider.Enabled = false;
-        yield return WaitForSeconds.Shared(FirstWait);
+    }
+
+    private void Throw()
+    {
         if (_collider != null) _collider.Enabled = true;
-        if (_body != null) _body.IsKinematic = kinematic;
+        if (_body != null) _body.IsKinematic = _wasKinematic;
         Signal = true;
         _body?.AddForce(new Vector3(FirstForce, Gravity, 0f));
+    }
+
+    /// <summary>The end of its run: removed, or put away for its spot to throw again.</summary>
+    private void Gone()
+    {
+        if (Kept) GameObject.SetActive(false);
+        else Destroy(GameObject);
     }
 
     /// <summary>Moves the fade-out line with the tyre when a spot places it away from its template's origin.</summary>
@@ -56,17 +79,22 @@ public class Lastic : Behaviour
 
     protected override void Update()
     {
-        if (Time.TimeScale == 0f || !Signal) return;
+        if (Time.TimeScale == 0f) return;
+        if (!Signal)
+        {
+            if (Time.GameTime - _placedAt >= FirstWait) Throw();
+            return;
+        }
         float x = Transform.Position.X;
         if ((LeftToRight && x > Max_X_Fade) || (!LeftToRight && x < Max_X_Fade))
         {
-            Destroy(GameObject);
+            Gone();
             return;
         }
         if (_body != null)
         {
             _stillFor = MathF.Abs(_body.Velocity.X) < 0.2f ? _stillFor + Time.DeltaTime : 0f;
-            if (_stillFor > StuckTime) { Destroy(GameObject); return; }
+            if (_stillFor > StuckTime) { Gone(); return; }
         }
         _body?.AddForce(new Vector3(Force, Gravity, 0f));
     }

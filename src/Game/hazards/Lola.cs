@@ -67,6 +67,7 @@ public class Lola : ForceZone
     private AudioSource? _sound;
     private Collider? _lidCollider;
     private WaitForSeconds? _openWait;
+    private readonly PuffRack _puffs = new();
 
     protected override void Start()
     {
@@ -124,8 +125,7 @@ public class Lola : ForceZone
                 if (Steam_Audio != null) _sound?.PlayOneShot(Steam_Audio);
                 if (Smoke != null)
                 {
-                    var puff = Instantiate(Smoke, SmokePlace.Position, SmokePlace.Rotation);
-                    if (Transform.LocalScale.X < 0f) puff.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                    _puffs.Puff(Smoke, SmokePlace.Position, SmokePlace.Rotation, Transform.LocalScale.X < 0f ? new Vector3(-1f, 1f, 1f) : Vector3.One);
                 }
                 yield return SteamWait;
             }
@@ -188,4 +188,6 @@ public class Lola : ForceZone
         }
         if (GoDown) body.AddForce(new Vector3(0f, DownForce, 0f));
     }
+
+    protected override void OnDestroy() => _puffs.Release();
 }

@@ -48,6 +48,7 @@ public abstract class PistonBase : Behaviour
 
     private AudioSource? _sound;
     private float _pausedAt = -1f;
+    private readonly PuffRack _puffs = new();
     private static readonly WaitForSeconds Short02 = new(0.02f), Short03 = new(0.03f), Steam = new(0.7f);
     private WaitForSeconds? _rest, _down;
 
@@ -212,11 +213,12 @@ public abstract class PistonBase : Behaviour
         if (clip != null) _sound?.PlayOneShot(clip);
     }
 
-    /// <summary>A copy of the steam puff at a place, optionally mirrored.</summary>
+    protected override void OnDestroy() => _puffs.Release();
+
+    /// <summary>The steam puff at a place, optionally mirrored.</summary>
     protected void PuffAt(Transform? place, bool mirrored = false)
     {
         if (Smoke == null || place == null) return;
-        var copy = Instantiate(Smoke, place.Position, place.Rotation);
-        if (mirrored) copy.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        _puffs.Puff(Smoke, place.Position, place.Rotation, mirrored ? new Vector3(-1f, 1f, 1f) : Vector3.One);
     }
 }

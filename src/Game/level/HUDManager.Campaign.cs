@@ -26,7 +26,7 @@ public partial class HUDManager
     public const float CampaignCountTime = 1.2f;
 
     public const string CampaignFirstLine = "All 60 levels won: the garden is safe!";
-    public const string CampaignAgainLine = "The last level won again: the garden stays safe!";
+    public const string CampaignAgainLine = "Level 60 won again: the garden stays safe!";
 
     // Campaign-complete panel
     public GameObject? _campaignPanel;
@@ -41,11 +41,17 @@ public partial class HUDManager
 
     public enum CampaignMoment { None, First, Again }
 
-    /// <summary>Whether this win ends the campaign; asked before the win is stored, which is what tells a first completion from a later one.</summary>
-    private static CampaignMoment CampaignEnd(GameManager gm)
+    /// <summary>
+    /// Whether this win ends the campaign; asked before the win is stored, which is what tells a first
+    /// completion from a later one. A first one holds the win panel's buttons for the closing panel.
+    /// </summary>
+    private CampaignMoment CampaignEnd(GameManager gm)
     {
-        if (gm.isTraining || gm.Survival || gm.levelNumber != LastCampaignLevel) return CampaignMoment.None;
-        return Data.LevelCount <= LastCampaignLevel ? CampaignMoment.First : CampaignMoment.Again;
+        var moment = gm.isTraining || gm.Survival || gm.levelNumber != LastCampaignLevel ? CampaignMoment.None
+            : Data.LevelCount <= LastCampaignLevel ? CampaignMoment.First : CampaignMoment.Again;
+        _campaignDue = moment == CampaignMoment.First;
+        _campaignHurry = false;
+        return moment;
     }
 
     /// <summary>Stars stored over every campaign level.</summary>
@@ -58,9 +64,28 @@ public partial class HUDManager
 
     public static string StarsOutOf(int stars) => stars.ToString(CultureInfo.InvariantCulture) + " / " + CampaignStars.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The first completion's panel is still to come: the win panel's buttons bring it instead of leaving.</summary>
+    private bool _campaignDue;
+    /// <summary>A button was pressed while the panel was due: it comes without waiting.</summary>
+    private bool _campaignHurry;
+
+    /// <summary>
+    /// A player who finishes the campaign and clicks on at once would never see its closing moment, so
+    /// the first time a press on the win panel brings the panel instead; its own buttons then leave.
+    /// A later win lets the player leave straight away (back for more stars, they have seen it).
+    /// </summary>
+    private bool HoldForTheCampaignPanel()
+    {
+        if (!_campaignDue) return false;
+        _campaignHurry = true;
+        return true;
+    }
+
     private IEnumerator CampaignComplete(CampaignMoment moment)
     {
-        yield return new WaitForSeconds(CampaignPanelDelay);
+        for (float waited = 0f; waited < CampaignPanelDelay && !_campaignHurry; waited += Time.DeltaTime)
+            yield return null;
+        _campaignDue = _campaignHurry = false;
         var data = Data;
         int stars = TotalCampaignStars(data), coins = data.Coins;
         Show(_winPanel, false);
@@ -104,17 +129,19 @@ public partial class HUDManager
 
     /// <summary>
     /// One balloon rising from below the screen to above it and starting again, swaying as it goes;
-    /// each starts at its own height and speed (from its index, so every showing looks the same).
+    /// each has its own height and speed (from its index, so every showing looks the same).
     /// </summary>
     private static IEnumerator RiseForever(UiElement balloon, int index)
     {
         var start = balloon.Position;
         float speed = 70f + 23f * (index % 4), sway = 14f + 5f * (index % 3), phase = index * 1.7f;
-        float y = -140f - 95f * index, top = 920f;
+        // Spread over the height at the start, so the sky is full of them the moment the panel opens.
+        const float bottom = -140f, top = 920f;
+        float y = bottom + index * 389f % (top - bottom);
         while (!balloon.IsDestroyed)
         {
             y += speed * Time.DeltaTime;
-            if (y > top) y = -140f;
+            if (y > top) y = bottom;
             balloon.Position = new Vector2(start.X + MathF.Sin(y / 90f + phase) * sway, y);
             yield return null;
         }

@@ -209,6 +209,7 @@ public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_losePanel, false);
         Show(_gameoverPanel, false);
         Show(_campaignPanel, false);
+        _campaignDue = _campaignHurry = false;
         Show(_levelProgress, false);
         _wavesEnd = 0f;
         Show(_star1, false);
@@ -379,6 +380,7 @@ public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     /// </summary>
     private void LeaveFor(string scene)
     {
+        if (HoldForTheCampaignPanel()) return;
         var target = Run.Scenes.Resolve(scene);
         bool accepted = target != null ? Run.Scenes.Load(target.Index) : Run.Scenes.Load(scene);
         if (accepted) Leave();

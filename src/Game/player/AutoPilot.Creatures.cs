@@ -67,6 +67,7 @@ public partial class AutoPilot
     {
         SeeCreatures();
         if (Player.PlayerJumpUp) return false;
+        if (LeapPumpkin(at)) return true;
         if (CrosserComing(at))
         {
             // A hop is a fresh tap well above the character: let go for a frame first if it was pressing.
@@ -98,7 +99,7 @@ public partial class AutoPilot
         }
         foreach (var r in _rollers)
         {
-            if (r.IsDestroyed || !r.Signal) continue;
+            if (r.IsDestroyed || !r.Signal || r is Kado) continue;
             var p = r.Transform.Position;
             if (p.Y > at.Y + 1.2f) continue;
             float dx = p.X - at.X;
@@ -172,21 +173,5 @@ public partial class AutoPilot
             if (MathF.Abs(p.X - x) < 1.6f && p.Y - at.Y < 3f) { lo = p.X - 1.6f; hi = p.X + 1.6f; return true; }
         }
         return false;
-    }
-
-    /// <summary>Stands under a giant the gust wears down and keeps blowing on it.</summary>
-    private bool WearGiantDown(Vector3 at)
-    {
-        Transform? target = null;
-        foreach (var g in _giants)
-            if (!g.IsDestroyed && !g.Die && g.StrengthLeft < 1.01f && g.Transform.Position.Y < at.Y + 7.5f) { target = g.Transform; break; }
-        if (target == null)
-            foreach (var m in _magnets)
-                if (!m.IsDestroyed && !m.Die && m.Signal) { target = m.Transform; break; }
-        if (target == null) return false;
-        float gx = Math.Clamp(target.Position.X - GustAhead * Player.Direction, -StandLimit, StandLimit);
-        if (MathF.Abs(gx - at.X) > 0.6f) Press(gx + MathF.Sign(gx - at.X) * (BlowReach + 0.3f), at);
-        else Press(at.X + 0.1f * Player.Direction, at);
-        return true;
     }
 }

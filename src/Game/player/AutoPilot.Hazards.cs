@@ -83,14 +83,7 @@ public partial class AutoPilot
             PressRaw(to + MathF.Sign(to - at.X) * (BlowReach + 0.3f), at);
             return true;
         }
-        var floe = FloeUnder(at);
-        if (floe != null && floe.Shark != null && MathF.Abs(at.X - floe.Transform.Position.X) > floe.BrokeDistance - 0.2f)
-        {
-            float middle = floe.Transform.Position.X;
-            PressRaw(middle + MathF.Sign(middle - at.X) * (BlowReach + 0.3f), at);
-            return true;
-        }
-        return false;
+        return LeaveFloeEdge(at);
     }
 
     /// <summary>The aim moved out of live dangers and off a floe's edges; <paramref name="release"/> when a pad should throw the character there.</summary>
@@ -114,12 +107,7 @@ public partial class AutoPilot
             x = edge;
         }
 
-        var floe = FloeUnder(at);
-        if (floe != null && floe.Shark != null)
-        {
-            float m = floe.Transform.Position.X, keep = floe.BrokeDistance - 0.4f;
-            x = Math.Clamp(x, m - keep, m + keep);
-        }
+        x = WinterAim(x, at);
 
         foreach (var pad in _pads)
         {
@@ -283,12 +271,5 @@ public partial class AutoPilot
             if (MathF.Abs(x - p.Transform.Position.X) < PistonHalf + DangerMargin + 0.4f) return true;
         }
         return false;
-    }
-
-    private IceRock? FloeUnder(Vector3 at)
-    {
-        foreach (var f in _floes)
-            if (!f.IsDestroyed && f.PlayerTuch && !f.OutOfRange) return f;
-        return null;
     }
 }

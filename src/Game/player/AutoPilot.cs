@@ -90,7 +90,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         if (_tapped) { _tapped = false; return; }
         if (EscapeHazards(at)) { _launched = null; return; }
         if (Dodge(at)) { _launched = null; return; }
-        if (Evade(at)) { _launched = null; return; }
+        if (LeapRollers(at) || Evade(at)) { _launched = null; return; }
 
         if (_launched != null)
         {
@@ -145,7 +145,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
         // Under it: wait for it to sink deep into the column, unless it or another cannot wait.
         bool deep = t.Y < at.Y + LaunchDepth;
-        bool hurry = LandsIn(_target, at) < 0.6f || SoonestOther(balloons, _target, at) < Spare;
+        bool hurry = LandsIn(_target, at) < 0.6f || SoonestOther(balloons, _target, at) < Spare || GiantWaiting;
         if (deep || (hurry && t.Y < at.Y + GustExit - 0.8f))
         {
             _launched = _target;
@@ -215,7 +215,7 @@ public partial class AutoPilot : Behaviour, IInputSource
     private bool InPlay(GameObject balloon)
     {
         var p = balloon.Transform.Position;
-        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !LeftAlone(balloon);
+        return MathF.Abs(p.X) <= FieldHalfWidth && p.Y <= ThreatHeight && !IsDying(balloon) && !LeftAlone(balloon) && !IsGiant(balloon);
     }
 
     private static bool IsDying(GameObject balloon) => EnemyDying(balloon);
@@ -247,7 +247,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
     private void Press(float x, Vector3 at)
     {
-        x = SteerClear(KeepOffCrossers(x, at), at, out bool release);
+        x = SteerClear(KeepBehindRollers(KeepOffCrossers(x, at), at), at, out bool release);
         PressRaw(x, at);
         _hold = !release;
     }

@@ -456,7 +456,14 @@ public class Player : Behaviour
         Move(GhaltakForce * Dt * 3f, PlayerGravity * Dt * 3f);
     }
 
-    protected override void OnTriggerEnter(Collider other) => StartCoroutine(Contact(other));
+    // Only what can hurt starts the contact's sequence: the character meets zones, pads and the gust's
+    // own volumes all the time, and a sequence for each would be an allocation a touch.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.DamArea) || other.CompareTag(Tags.Piston) || other.CompareTag(Tags.Damager)
+            || other.CompareTag(Tags.Hendone) || other.CompareTag(Tags.Pig))
+            StartCoroutine(Contact(other));
+    }
 
     private IEnumerator Contact(Collider other)
     {

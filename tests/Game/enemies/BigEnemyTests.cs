@@ -276,6 +276,22 @@ public sealed class BigEnemyTests : IDisposable
         Assert.True(Vector3.Dot(Vector3.Normalize(flying), toPlayer) > 0.9f);
     }
 
+    [Theory]
+    [InlineData("EnemyTof")]
+    [InlineData("EnemyFoot")]
+    public void The_spitter_and_the_kicker_attack_again_and_again(string kind)
+    {
+        var enemy = Awake<BigEnemy>(kind, 0f, 1f, 1000f);
+        Func<bool> attacking = enemy is EnemyTof tof ? () => tof.ToffState : () => ((EnemyFoot)enemy).FootEnabled;
+        for (int attack = 0; attack < 3; attack++)
+        {
+            StepUntil(attacking, 400);
+            StepUntil(() => !attacking(), 120);
+        }
+        if (enemy is EnemyTof) Assert.Equal(3, _level.Sounds.Calls.Count(c => c == "Enemy1ToofShoot"));
+        else Assert.Equal(3, _level.Sounds.Calls.Count(c => c == "EnemyFoot"));
+    }
+
     [Fact]
     public void A_kick_shoves_balloons_down_and_away_for_half_a_second_but_never_another_kicker_nor_anything_untagged()
     {

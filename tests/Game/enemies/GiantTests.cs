@@ -66,7 +66,7 @@ public sealed class GiantTests : IDisposable
         _l.F.StepSeconds(0.6f);
         giant.Health = 0f;
         Assert.True(_l.StepUntil(() => giant.Die, 2f));
-        Assert.Equal(EnemyJaint.Brood, _l.Count("Enemy1"));
+        Assert.Equal(EnemyJaint.Brood, _l.Count("Enemy1_Brood"));
         _l.F.Step();
         // Counted out, and the brood counted in, in the first frame; some soon burst on each other as they fly.
         Assert.Equal(EnemyJaint.Brood, _l.Manager.Enemys);

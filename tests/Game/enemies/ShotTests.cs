@@ -57,4 +57,34 @@ public sealed class ShotTests : IDisposable
         Assert.True(shot.Transform.Position.Y < -3f, "it went on to the ground");
         Assert.Equal(0, Manager.Health);
     }
+
+    [Theory]
+    [InlineData("Tof")]
+    [InlineData("Rocket")]
+    public void A_shooter_s_rack_fires_a_broken_shot_again_whole_and_hurting_and_removes_it_when_the_shooter_goes(string template)
+    {
+        _h.Step(2);
+        var player = _h.Find("Player")!.Transform.Position;
+        var rack = new ShotRack();
+        GameObject? first = null;
+        for (int round = 1; round <= 2; round++)
+        {
+            _h.Run.MakeCurrent();
+            var shot = rack.Fire(LevelFixture.Template(template), player + new Vector3(0f, 3f, 0f), Quaternion.Identity);
+            if (template == "Tof") shot.GetComponent<Rigidbody>()!.AddForce(new Vector3(0f, -1000f, 0f));
+            first ??= shot;
+            Assert.Same(first, shot);
+            var s = shot.GetComponent<EnemyShot>()!;
+            Assert.False(s.Broken);
+            Assert.True(_h.RunUntil(() => s.Broken, 3f), $"round {round}: the shot flies and breaks on the player");
+            _h.StepSeconds(s.BreakTime + 0.1f);
+            Assert.True(s.Spent);
+            Assert.False(shot.ActiveSelf);
+            Assert.False(shot.IsDestroyed);
+            Assert.Equal(round, Manager.Health);
+        }
+        rack.Release();
+        _h.Step(2);
+        Assert.True(first!.IsDestroyed);
+    }
 }

@@ -76,22 +76,35 @@ public sealed class AutoPilotHazardTests : IDisposable
         Assert.Equal(0, Gm.Health);
     }
 
-    [Fact]
-    public void On_a_floe_with_a_shark_it_keeps_off_the_edges()
+    /// <summary>
+    /// A balloon over the edge strip is met from inside it; one beyond the floe's end is followed off the
+    /// floe (it used to keep the character on the floe for good). Either way it never lingers at an edge
+    /// long enough for the shark.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.2f, true)]
+    [InlineData(0.1f, true)]
+    [InlineData(1.3f, false)]
+    public void On_a_floe_with_a_shark_it_never_lingers_at_an_edge(float pastEdge, bool staysOn)
     {
         var floe = _rig.Place<IceRock>("IceRock", new Vector3(0f, -3.55f, 0));
         _c.Player.Transform.Position = new Vector3(0f, -2.6f, 0);
-        Lure(floe.BrokeDistance + 0.5f);
-        int atEdge = 0;
+        float x = floe.BrokeDistance + pastEdge + (pastEdge > 1f ? 0.6f : 0f);
+        Lure(x);
+        int atEdge = 0, longest = 0, onAtEnd = 0;
         bool boarded = false;
-        Run(12f, floe.BrokeDistance + 0.5f, () =>
+        Run(12f, x, () =>
         {
             boarded |= floe.PlayerTuch;
-            if (floe.PlayerTuch && MathF.Abs(_c.Player.Transform.Position.X) > floe.BrokeDistance) atEdge++;
+            bool edge = floe.PlayerTuch && MathF.Abs(_c.Player.Transform.Position.X) > floe.BrokeDistance;
+            atEdge = edge ? atEdge + 1 : 0;
+            longest = Math.Max(longest, atEdge);
         });
+        for (int i = 0; i < 30; i++) { _rig.F.Step(); onAtEnd += floe.PlayerTuch ? 1 : 0; }
         Assert.True(boarded);
-        Assert.Equal(0, atEdge);
+        Assert.True(longest < 60, $"at the edge for {longest} frames running");
         Assert.Equal(0, _rig.Count("Shark"));
+        Assert.Equal(staysOn, onAtEnd > 15);
     }
 
     [Fact]

@@ -276,6 +276,51 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
+    public void A_spot_puts_its_tyre_away_after_each_run_and_throws_the_same_one_again_from_its_place()
+    {
+        _rig.Ground(-3.5f);
+        _rig.Box("Wall", Tags.Untagged, 8, new Vector3(-3f, -2f, 0), new Vector3(0.6f, 4f, 1f));
+        var spot = _rig.Place("TyreSpot", 3f, -3f);
+        spot.AddComponent(new HazardSpot { Template = HazardRig.Template("Lastic"), Every = 4f });
+        _rig.F.Step(2);
+        var tyre = _rig.Run.Objects.FindAll<Lastic>().Single();
+        _rig.StepUntil(() => !tyre.GameObject.ActiveSelf, 3.9f);
+        Assert.False(tyre.GameObject.IsDestroyed);
+        _rig.StepUntil(() => tyre.GameObject.ActiveSelf, 4f);
+        // Back at the spot, waiting again before its throw; no second copy was made.
+        Assert.Equal(3f, tyre.Transform.Position.X, 2);
+        Assert.False(tyre.Signal);
+        Assert.Single(_rig.Run.Objects.FindAll<Lastic>());
+        _rig.StepUntil(() => tyre.Signal, 1.2f);
+        Component.Destroy(spot);
+        _rig.StepUntil(() => tyre.GameObject.IsDestroyed, 3f);
+    }
+
+    [Fact]
+    public void A_puff_rack_shows_a_put_away_puff_again_for_its_full_time_and_removes_them_when_released()
+    {
+        var rack = new PuffRack();
+        var steam = HazardRig.Template("Steam");
+        float time = steam.GetComponent<Destroyer>()!.Destroy_Time;
+        var first = rack.Puff(steam, Vector3.Zero, Quaternion.Identity, new Vector3(-1f, 1f, 1f));
+        _rig.F.StepSeconds(time - 0.1f);
+        Assert.NotSame(first, rack.Puff(steam, Vector3.One, Quaternion.Identity, Vector3.One));
+        _rig.F.StepSeconds(0.15f);
+        Assert.False(first.ActiveSelf);
+        Assert.False(first.IsDestroyed);
+        var again = rack.Puff(steam, new Vector3(2f, 0f, 0f), Quaternion.Identity, Vector3.One);
+        Assert.Same(first, again);
+        Assert.Equal(1f, again.Transform.LocalScale.X);
+        _rig.F.StepSeconds(time - 0.1f);
+        Assert.True(again.ActiveSelf);
+        _rig.F.StepSeconds(0.15f);
+        Assert.False(again.ActiveSelf);
+        rack.Release();
+        _rig.F.Step(2);
+        Assert.True(again.IsDestroyed);
+    }
+
+    [Fact]
     public void A_lamp_lights_with_its_flare_while_the_player_is_near()
     {
         var lamp = _rig.Spawn("LightOn", Vector3.Zero);

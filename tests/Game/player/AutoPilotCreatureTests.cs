@@ -70,6 +70,28 @@ public sealed class AutoPilotCreatureTests
         Assert.False(GameManager.Instance!.GameLose);
     }
 
+    /// <summary>
+    /// The pumpkin rolls too fast for a hop in place (it used to land on the character as it came down);
+    /// met from the middle of the field, three in a row are leapt without a hit.
+    /// </summary>
+    [Fact]
+    public void It_leaps_every_pumpkin_that_rolls_at_it()
+    {
+        var (h, keys) = Scene();
+        using var _ = h;
+        keys.KeepHearts = false;
+        for (int i = 0; i < 3; i++)
+        {
+            h.Run.MakeCurrent();
+            h.Find("Player")!.Transform.Position = new Vector3(0.5f, -2.85f, 0f);
+            Bring(h, keys, "pumpkin");
+            bool leapt = h.RunUntil(() => Player.PlayerJumpUp, 6f);
+            h.RunUntil(() => h.Find("Kado(Clone)") == null, 8f);
+            Assert.True(leapt, $"pumpkin {i + 1} was never leapt");
+            Assert.Equal(0, GameManager.Instance!.Health);
+        }
+    }
+
     [Fact]
     public void Left_to_itself_with_the_built_in_player_the_scene_brings_in_every_creature_and_giant_without_a_fault()
     {
