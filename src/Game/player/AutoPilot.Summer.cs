@@ -29,14 +29,17 @@ public partial class AutoPilot
             if ((px - at.X) * dir <= 0f)
             {
                 // One coming at the character is waited for and hopped, and never dashed toward: a dash cannot hop until it ends.
-                if ((x - at.X) * dir >= 0f) continue;
+                // Only a walk that would meet it on the way: one that stops short of it leaves time to hop.
+                if ((x - (px + dir * PigBack)) * dir >= 0f) continue;
                 if (MathF.Abs(px - at.X) < PigWait) x = at.X;
                 else if (MathF.Abs(x - at.X) > Player.TapAside - 0.2f) x = at.X - dir * (Player.TapAside - 0.2f);
                 continue;
             }
             // One that will turn back comes at the character again: far enough behind it, the hop is in time.
             float back = px - dir * (pig.GoBack ? PigBack + HopDistance : PigBack);
-            if ((x - back) * dir > 0f) x = back;
+            // Closer than that already (just hopped): stand, rather than back away from what it was doing.
+            float limit = dir > 0f ? MathF.Max(back, at.X) : MathF.Min(back, at.X);
+            if ((x - limit) * dir > 0f) x = limit;
         }
         return x;
     }
