@@ -33,6 +33,39 @@ public sealed class AssetCacheTests
         Assert.Null(cache.ReadArt(Group(("a", 31, 20), ("b", 12, 40), ("c", 7, 7))));
     }
 
+    [Fact]
+    public void A_group_of_several_pages_reads_back_each_page_packed_until_it_is_used_and_an_older_layout_is_stale()
+    {
+        using var scratch = new ScratchFolder();
+        var warnings = new List<string>();
+        var cache = new AssetCache(scratch.File("cache")) { Warn = warnings.Add };
+        // Pages of 48 pixels: each of these cells needs a page of its own.
+        var group = new ArtCatalog([new QuadrantPainter("kit", [("a", 40, 30), ("b", 30, 40), ("c", 36, 36)])], pageSize: 48).Group("kit")!;
+        var painted = group.Paint();
+        Assert.True(painted.Pages.Count >= 3, $"{painted.Pages.Count} pages");
+        cache.WriteArt(group, painted);
+
+        var back = cache.ReadArt(group)!;
+        Assert.All(back.Pages, p => Assert.False(p.Unpacked));
+        // Unpacked one at a time into a buffer of the caller's, the last page first: no page depends on another.
+        var buffer = new byte[back.Pages.Max(p => p.ByteCount) + 16];
+        for (int i = back.Pages.Count - 1; i >= 0; i--)
+        {
+            back.Pages[i].CopyTo(buffer);
+            Assert.True(buffer.AsSpan(0, back.Pages[i].ByteCount).SequenceEqual(painted.Pages[i].Pixels), $"page {i}");
+            Assert.False(back.Pages[i].Unpacked);
+        }
+        AssertSameArt(painted, back);
+
+        // A file of the layout before (one stream for all pages) is stale: made afresh, without a warning.
+        string path = cache.ArtPath(group);
+        var bytes = File.ReadAllBytes(path);
+        bytes[6] = 2;
+        File.WriteAllBytes(path, bytes);
+        Assert.Null(cache.ReadArt(group));
+        Assert.Empty(warnings);
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
     {
         { "cut in half", b => b[..(b.Length / 2)] },

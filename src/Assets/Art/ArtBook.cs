@@ -111,16 +111,20 @@ public sealed class ArtBook
     /// </summary>
     internal static ArtBook? FromPixels(List<Entry> entries, int pageSize, IReadOnlyList<(int Width, int Height, byte[] Pixels)> pages)
     {
+        if (pages.Any(p => p.Pixels.Length != p.Width * p.Height * 4)) return null;
+        return FromPages(entries, pageSize, pages.Select(p => new AtlasPage(p.Width, p.Height, p.Pixels)).ToList());
+    }
+
+    internal static ArtBook? FromPacked(List<Entry> entries, int pageSize, IReadOnlyList<(int Width, int Height, Action<Span<byte>> Unpack)> pages)
+        => FromPages(entries, pageSize, pages.Select(p => new AtlasPage(p.Width, p.Height, p.Unpack)).ToList());
+
+    private static ArtBook? FromPages(List<Entry> entries, int pageSize, List<AtlasPage> pages)
+    {
         var placed = Layout(entries, pageSize, out int pageCount, out var pageWidth, out var pageHeight);
         if (pages.Count != pageCount) return null;
-        var pixels = new byte[pageCount][];
         for (int i = 0; i < pageCount; i++)
-        {
-            var p = pages[i];
-            if (p.Width != pageWidth[i] || p.Height != pageHeight[i] || p.Pixels.Length != p.Width * p.Height * 4) return null;
-            pixels[i] = p.Pixels;
-        }
-        return Assemble(placed, pageWidth, pageHeight, pixels, TimeSpan.Zero);
+            if (pages[i].Width != pageWidth[i] || pages[i].Height != pageHeight[i]) return null;
+        return new ArtBook(pages, RegionsOf(placed), TimeSpan.Zero);
     }
 
     private static List<Placement> Layout(List<Entry> entries, int pageSize, out int pageCount, out int[] pageWidth, out int[] pageHeight)
@@ -142,13 +146,18 @@ public sealed class ArtBook
     {
         var pages = new AtlasPage[pixels.Length];
         for (int i = 0; i < pixels.Length; i++) pages[i] = new AtlasPage(pageWidth[i], pageHeight[i], pixels[i]);
+        return new ArtBook(pages, RegionsOf(placed), took);
+    }
+
+    private static Dictionary<string, SpriteRegion> RegionsOf(List<Placement> placed)
+    {
         var regions = new Dictionary<string, SpriteRegion>(placed.Count, StringComparer.Ordinal);
         foreach (var p in placed)
         {
             var s = p.Entry.Sprite;
             regions.Add(s.Name, new SpriteRegion(s.Name, p.Page, p.X, p.Y, s.StoredWidth, s.StoredHeight, s.PivotX, s.PivotY, s.PixelsPerUnit * s.StorageScale, s.StorageScale));
         }
-        return new ArtBook(pages, regions, took);
+        return regions;
     }
 
     /// <summary>Writes a PNG contact sheet of one sheet's sprites on a checkerboard, each with its name.</summary>

@@ -95,6 +95,9 @@ public sealed class ArtGroup
     /// <summary>The group from pixels painted earlier; null when they do not fit its packing.</summary>
     public ArtBook? FromPixels(IReadOnlyList<(int Width, int Height, byte[] Pixels)> pages) => ArtBook.FromPixels(_entries, _pageSize, pages);
 
+    /// <summary>The group from pages stored earlier, each unpacked only when used; null when they do not fit its packing.</summary>
+    public ArtBook? FromPacked(IReadOnlyList<(int Width, int Height, Action<Span<byte>> Unpack)> pages) => ArtBook.FromPacked(_entries, _pageSize, pages);
+
     private string MakeKey()
     {
         var text = new StringBuilder("gust-garden art 1\n");

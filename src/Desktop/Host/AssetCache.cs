@@ -18,7 +18,9 @@ namespace GustGarden.Desktop.Host;
 /// </summary>
 public sealed class AssetCache
 {
-    private static readonly byte[] ArtMagic = "GGART\0\x02\n"u8.ToArray();
+    // Version 3: each page compressed on its own, so a page can be unpacked straight into the upload buffer.
+    private static readonly byte[] ArtMagic = "GGART\0\x03\n"u8.ToArray();
+    private static readonly byte[] ArtFamily = "GGART\0"u8.ToArray();
     private static readonly byte[] SoundMagic = "GGSND\0\x02\n"u8.ToArray();
     private const int KeyBytes = ContentHash.Size, HashBytes = ContentHash.Size;
     private readonly object _warnLock = new();
@@ -47,7 +49,11 @@ public sealed class AssetCache
 
     // Art ----------------------------------------------------------------------------------------
 
-    /// <summary>The group as painted before, or null (missing, stale or damaged: paint it).</summary>
+    /// <summary>
+    /// The group as painted before, or null (missing, stale or damaged: paint it). Its pages stay packed
+    /// until they are used (see <see cref="AtlasPage.CopyTo"/>); the whole file has been checked against
+    /// its hash by then.
+    /// </summary>
     public ArtBook? ReadArt(ArtGroup group)
     {
         string path = ArtPath(group);
@@ -56,48 +62,72 @@ public sealed class AssetCache
         try
         {
             var r = new Reader(data);
-            if (!r.Magic(ArtMagic)) return Damaged(path, "not a cache file of this game");
+            // A file of an earlier layout is stale, not damaged.
+            if (!r.Magic(ArtMagic)) return data.AsSpan().StartsWith(ArtFamily) ? null : Damaged(path, "not a cache file of this game");
             if (!r.Key(group.Key)) return null; // made from other definitions or another build: stale, not damaged
             int count = r.Int();
             if (count < 0 || count > 64) return Damaged(path, "a bad page count");
             var sizes = new (int W, int H)[count];
-            long total = 0;
             for (int i = 0; i < count; i++)
             {
                 sizes[i] = (r.Int(), r.Int());
                 if (sizes[i].W <= 0 || sizes[i].H <= 0 || sizes[i].W > 16384 || sizes[i].H > 16384) return Damaged(path, "a bad page size");
-                total += 4L * sizes[i].W * sizes[i].H;
             }
-            var payload = r.Block();
-            if (payload.IsEmpty || !r.Hash(payload)) return Damaged(path, "truncated or altered");
-            var pages = new List<(int, int, byte[])>(count);
-            using (var z = new ZLibStream(new MemoryStream(payload.ToArray(), writable: false), CompressionMode.Decompress))
+            int start = r.BlockStart(out int length);
+            if (length == 0 || !r.Hash(data.AsSpan(start, length))) return Damaged(path, "truncated or altered");
+            var pages = new List<(int, int, Action<Span<byte>>)>(count);
+            int at = start, end = start + length;
+            foreach (var (w, h) in sizes)
             {
-                foreach (var (w, h) in sizes)
-                {
-                    var px = GC.AllocateUninitializedArray<byte>(w * h * 4);
-                    z.ReadExactly(px);
-                    pages.Add((w, h, px));
-                }
-                if (z.ReadByte() != -1) return Damaged(path, "longer than its pages");
+                if (end - at < 4) return Damaged(path, "shorter than its pages");
+                int size = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(at));
+                if (size <= 0 || size > end - at - 4) return Damaged(path, "shorter than its pages");
+                int from = at + 4;
+                pages.Add((w, h, into => Unpack(data, from, size, into)));
+                at = from + size;
             }
-            return group.FromPixels(pages) ?? Damaged(path, "pages that do not fit the group");
+            if (at != end) return Damaged(path, "longer than its pages");
+            return group.FromPacked(pages) ?? Damaged(path, "pages that do not fit the group");
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)
+        catch (EndOfStreamException)
         {
             return Damaged(path, "truncated or altered");
         }
     }
 
+    private static void Unpack(byte[] data, int start, int length, Span<byte> into)
+    {
+        try
+        {
+            using var z = new ZLibStream(new MemoryStream(data, start, length, writable: false), CompressionMode.Decompress);
+            z.ReadExactly(into);
+            if (z.ReadByte() != -1) throw new InvalidDataException("a cached page is longer than its size");
+        }
+        catch (EndOfStreamException e)
+        {
+            throw new InvalidDataException("a cached page is shorter than its size", e);
+        }
+    }
+
     public void WriteArt(ArtGroup group, ArtBook book)
     {
-        var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
-            foreach (var p in book.Pages) z.Write(p.Pixels);
+        var packed = new MemoryStream();
+        Span<byte> size = stackalloc byte[4];
+        foreach (var p in book.Pages)
+        {
+            long sizeAt = packed.Position;
+            packed.Write(size);
+            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(p.Pixels);
+            long end = packed.Position;
+            packed.Position = sizeAt;
+            BinaryPrimitives.WriteInt32LittleEndian(size, (int)(end - sizeAt - 4));
+            packed.Write(size);
+            packed.Position = end;
+        }
         var w = new Writer(ArtMagic, group.Key);
         w.Int(book.Pages.Count);
         foreach (var p in book.Pages) { w.Int(p.Width); w.Int(p.Height); }
-        w.Block(compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+        w.Block(packed.GetBuffer().AsSpan(0, (int)packed.Length));
         WriteAtomically(ArtPath(group), w);
     }
 
@@ -213,6 +243,15 @@ public sealed class AssetCache
         public bool Key(string key) => Take(KeyBytes).SequenceEqual(Convert.FromHexString(key));
         public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
         public ReadOnlySpan<byte> Block() => Take(Int());
+
+        /// <summary>Skips a block, returning where in the data it starts and its length.</summary>
+        public int BlockStart(out int length)
+        {
+            length = Int();
+            int start = _at;
+            Take(length);
+            return start;
+        }
         public bool Hash(ReadOnlySpan<byte> payload) => Take(HashBytes).SequenceEqual(ContentHash.Of(payload)) && _at == _data.Length;
     }
 

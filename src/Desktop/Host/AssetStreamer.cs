@@ -186,7 +186,7 @@ public sealed class AssetStreamer
         {
             if (_residentArt.Contains(g) || !_art.Remove(g, out var task)) continue;
             var book = task.GetAwaiter().GetResult();
-            long bytes = book.Pages.Sum(p => (long)p.Pixels.Length);
+            long bytes = book.Pages.Sum(p => (long)p.ByteCount);
             _sink?.AddArt(g, book);
             _residentArt.Add(g);
             // Once on the device the painted copy is garbage; a scene's worth of them would sit beside their
@@ -234,6 +234,9 @@ public sealed class AssetStreamer
         }
         return true;
     }
+
+    /// <summary>A run of uploads is over: the devices' buffers for them can go.</summary>
+    public void Settle() => _sink?.Settle();
 
     /// <summary>Whether any group or clip is still being made.</summary>
     public bool Making => _art.Values.Any(t => !t.IsCompleted) || _audio.Values.Any(t => !t.IsCompleted);

@@ -11,4 +11,5 @@ internal sealed class DeviceSink(AtlasTextures atlas, DesktopAudio? audio) : IAs
     public void RemoveArt(string group) => atlas.Remove(group);
     public void AddSound(PcmClip clip) => audio?.Add(clip);
     public void RemoveSound(string clip) => audio?.Remove(clip);
+    public void Settle() => atlas.DropBuffer();
 }

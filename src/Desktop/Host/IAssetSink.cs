@@ -10,4 +10,6 @@ public interface IAssetSink
     void RemoveArt(string group);
     void AddSound(PcmClip clip);
     void RemoveSound(string clip);
+    /// <summary>A run of additions is over: buffers kept for them can go.</summary>
+    void Settle() { }
 }

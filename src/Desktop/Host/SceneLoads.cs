@@ -82,6 +82,8 @@ public sealed class SceneLoads
         // the two scenes' textures are never on the device together.
         _streamer.ReleaseExcept(needs);
         _streamer.Commit(needs, run.Audio.Clips);
+        // The packed copies and the upload buffer go before the new scene is built, so they never sit beside it.
+        GiveBackMemory();
         _waitingFor = null;
         _release = true;
         _lastMs = Stopwatch.GetElapsedTime(_asked).TotalMilliseconds;
@@ -99,8 +101,9 @@ public sealed class SceneLoads
         GiveBackMemory();
     }
 
-    private static void GiveBackMemory()
+    private void GiveBackMemory()
     {
+        _streamer.Settle();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();

@@ -14,6 +14,8 @@ public sealed class AtlasTextures : IDisposable
     private readonly Dictionary<string, SpriteSlot> _slots = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Resident> _groups = new(StringComparer.Ordinal);
     private readonly GraphicsDevice _device;
+    /// <summary>Where packed pages are unpacked for upload; kept over a run of uploads, dropped after it.</summary>
+    private byte[]? _buffer;
 
     public AtlasTextures(GraphicsDevice device) => _device = device ?? throw new ArgumentNullException(nameof(device));
 
@@ -25,6 +27,8 @@ public sealed class AtlasTextures : IDisposable
 
     /// <summary>
     /// Uploads a painted group; its pixels are dropped once on the device (the book is then usable only here).
+    /// A packed page (read back from the cache) is unpacked into one buffer shared by all uploads until
+    /// <see cref="DropBuffer"/>, so only one page of pixels is ever in memory beside the device's copy.
     /// A group already resident stays as it is.
     /// </summary>
     public void Add(string group, ArtBook book)
@@ -38,18 +42,31 @@ public sealed class AtlasTextures : IDisposable
         {
             var p = book.Pages[i];
             textures[i] = new Texture2D(_device, Math.Max(1, p.Width), Math.Max(1, p.Height), false, SurfaceFormat.Color);
-            if (p.Width > 0 && p.Height > 0) textures[i].SetData(p.Pixels);
-            bytes += 4L * p.Width * p.Height;
-        }
-        foreach (var (name, r) in book.Regions)
-        {
-            var painted = PaintedBounds(book.Pages[r.Page], r, out bool opaque);
-            _slots[name] = new SpriteSlot(textures[r.Page], new Rectangle(r.X, r.Y, r.Width, r.Height), painted, r.StorageScale, opaque);
-            names.Add(name);
+            bytes += p.ByteCount;
+            if (p.ByteCount == 0) continue;
+            byte[] px;
+            if (p.Unpacked) px = p.Pixels;
+            else
+            {
+                if (_buffer == null || _buffer.Length < p.ByteCount) _buffer = GC.AllocateUninitializedArray<byte>(book.Pages.Max(q => q.ByteCount));
+                p.CopyTo(_buffer);
+                px = _buffer;
+            }
+            textures[i].SetData(px, 0, p.ByteCount);
+            foreach (var (name, r) in book.Regions)
+            {
+                if (r.Page != i) continue;
+                var painted = PaintedBounds(px, p.Width, r, out bool opaque);
+                _slots[name] = new SpriteSlot(textures[i], new Rectangle(r.X, r.Y, r.Width, r.Height), painted, r.StorageScale, opaque);
+                names.Add(name);
+            }
         }
         foreach (var p in book.Pages) p.ReleasePixels();
         _groups.Add(group, new Resident(textures, names, bytes));
     }
+
+    /// <summary>Lets the unpacking buffer go (the next upload makes a new one).</summary>
+    public void DropBuffer() => _buffer = null;
 
     /// <summary>Releases a group's textures; its sprites are no longer drawn.</summary>
     public void Remove(string group)
@@ -62,14 +79,13 @@ public sealed class AtlasTextures : IDisposable
     public bool TryGet(string name, out SpriteSlot slot) => _slots.TryGetValue(name, out slot);
 
     /// <summary>The smallest rectangle of the cell holding every pixel with any coverage, and whether every pixel is fully covered.</summary>
-    private static Rectangle PaintedBounds(AtlasPage page, SpriteRegion r, out bool opaque)
+    private static Rectangle PaintedBounds(byte[] px, int pageWidth, SpriteRegion r, out bool opaque)
     {
-        var px = page.Pixels;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         opaque = true;
         for (int y = r.Y; y < r.Y + r.Height; y++)
         {
-            int row = (y * page.Width + r.X) * 4 + 3;
+            int row = (y * pageWidth + r.X) * 4 + 3;
             for (int x = 0; x < r.Width; x++)
             {
                 byte a = px[row + x * 4];
@@ -90,6 +106,7 @@ public sealed class AtlasTextures : IDisposable
 
     public void Dispose()
     {
+
         foreach (var g in _groups.Values)
             foreach (var t in g.Textures) t.Dispose();
         _groups.Clear();

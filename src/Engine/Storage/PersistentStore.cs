@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 
 namespace GustGarden.Engine.Storage;
 
@@ -341,7 +340,9 @@ public sealed class PersistentStore
     {
         for (var attempt = 0; ; attempt++)
         {
-            var path = _tempStem + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+            // A random version-4 GUID comes from the system's secure source too, without loading the
+            // crypto library (some 5 MB and a few milliseconds on the first save, which is at start-up).
+            var path = _tempStem + Guid.NewGuid().ToString("N")[..16];
             FileStream stream;
             try
             {

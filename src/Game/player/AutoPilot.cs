@@ -90,7 +90,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         if (_tapped) { _tapped = false; return; }
         if (EscapeHazards(at)) { _launched = null; return; }
         if (Dodge(at)) { _launched = null; return; }
-        if (Evade(at)) { _launched = null; return; }
+        if (LeapRollers(at) || Evade(at)) { _launched = null; return; }
 
         if (_launched != null)
         {
@@ -247,7 +247,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
     private void Press(float x, Vector3 at)
     {
-        x = SteerClear(x, at, out bool release);
+        x = SteerClear(KeepBehindRollers(x, at), at, out bool release);
         PressRaw(x, at);
         _hold = !release;
     }

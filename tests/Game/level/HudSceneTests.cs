@@ -219,4 +219,62 @@ public sealed class HudSceneTests : IDisposable
         Assert.Same(Hud, LevelHud.Current);
         Assert.True(Hud._playPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_campaign_panel_after_level_60_is_laid_out_and_Enter_or_its_button_goes_to_the_menu()
+    {
+        _h.Store.SetInt("LevelCount", 60);
+        _h.Load("60");
+        _h.Step();
+        Level.Score = Level.Star3_Score;
+        Level.GeneratFinal = true;
+        var panel = Hud._campaignPanel!;
+        Assert.True(_h.RunUntil(() => panel.ActiveSelf, 8f), "no campaign panel after the last level's win");
+        _h.StepSeconds(HUDManager.CampaignCountTime + 0.3f);
+        Assert.Equal(HUDManager.StarsOutOf(3), Hud._campaignStarsText!.Text);
+        Assert.All(Hud._campaignBalloons, b => Assert.True(b != null && b.GameObject.ActiveInHierarchy));
+
+        // Every part of it is on screen, inside the window, and the highlight waits on its one button.
+        var window = panel.Transform.Find("Window")!.GameObject.GetComponent<UiElement>()!.ScreenRect;
+        foreach (var part in panel.Transform.Find("Window")!.Children.Select(c => c.GameObject.GetComponent<UiElement>()!).Where(e => e.GameObject.Name != "Ribbon"))
+        {
+            Assert.True(part.IsShown, $"{part.GameObject.Path} is not shown");
+            var r = part.ScreenRect;
+            Assert.True(r.X >= window.X && r.Y >= window.Y && r.X + r.Width <= window.X + window.Width && r.Y + r.Height <= window.Y + window.Height,
+                $"{part.GameObject.Path} sticks out of the window");
+        }
+        var menuButton = panel.Transform.Find("Window/MenuButton")!.GameObject;
+        Assert.Same(menuButton, _h.Run.Ui.Focused?.GameObject);
+        _h.Input.TapKey(GustGarden.Engine.Input.Key.Enter);
+        _h.Step(3);
+        Assert.Equal("Menu", _h.Run.Scenes.ActiveName);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("4", true)]
+    [InlineData("60", false)]   // the campaign's last level
+    [InlineData("73", false)]   // the training
+    public void The_win_panels_buttons_stand_centred_with_or_without_a_next_level(string scene, bool next)
+    {
+        _h.Store.SetInt("LevelCount", 60);
+        _h.Load(scene);
+        _h.Step();
+        Level.GeneratFinal = true;
+        Assert.True(_h.RunUntil(() => Hud._winPanel!.ActiveSelf, 4f));
+        _h.Step(2);
+        var window = Hud._winPanel!.Transform.Find("Window")!.GameObject.GetComponent<UiElement>()!.ScreenRect;
+        var shown = new[] { "MenuButton", "RestartButton", "NextButton" }
+            .Select(n => Hud._winPanel.Transform.Find("Window/" + n)!.GameObject.GetComponent<UiElement>()!)
+            .Where(e => e.IsShown).ToList();
+        Assert.Equal(next ? 3 : 2, shown.Count);
+        float middle = shown.Average(e => e.ScreenRect.X + e.ScreenRect.Width / 2f);
+        Assert.Equal(window.X + window.Width / 2f, middle, 1f);
+        // Each label stays under its button.
+        foreach (var button in shown.Where(e => e.GameObject.Name != "NextButton"))
+        {
+            var label = Hud._winPanel.Transform.Find("Window/" + button.GameObject.Name.Replace("Button", "Label"))!.GameObject.GetComponent<UiElement>()!;
+            Assert.Equal(button.ScreenRect.X + button.ScreenRect.Width / 2f, label.ScreenRect.X + label.ScreenRect.Width / 2f, 1f);
+        }
+    }
 }

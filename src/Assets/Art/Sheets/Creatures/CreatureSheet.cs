@@ -9,8 +9,11 @@ namespace GustGarden.Assets.Art.Sheets.Creatures;
 /// </summary>
 public abstract class CreatureSheet : SpritePainter
 {
-    /// <summary>A clip's cell: frames, size in pixels and pivot (fractions of the cell from its top-left).</summary>
-    internal readonly record struct Cell(string Clip, int Frames, int Width, int Height, float PivotX = 0.5f, float PivotY = 0.5f);
+    /// <summary>
+    /// A clip's cell: frames, size in pixels and pivot (fractions of the cell from its top-left), and the part
+    /// of the sheet it is uploaded with when not the whole sheet (art that no one scene shows all of).
+    /// </summary>
+    internal readonly record struct Cell(string Clip, int Frames, int Width, int Height, float PivotX = 0.5f, float PivotY = 0.5f, string? Part = null);
 
     internal abstract Cell[] Cells { get; }
 
@@ -18,11 +21,15 @@ public abstract class CreatureSheet : SpritePainter
     {
         foreach (var c in Cells)
         {
-            if (c.Frames == 0) { yield return SpriteDef.World($"{Sheet}/{c.Clip}", c.Width, c.Height, c.PivotX, c.PivotY); continue; }
+            string group = c.Part == null ? Sheet : $"{Sheet}/{c.Part}";
+            if (c.Frames == 0) { yield return Def($"{Sheet}/{c.Clip}", c, group); continue; }
             for (int k = 0; k < c.Frames; k++)
-                yield return SpriteDef.World($"{Sheet}/{c.Clip}/{k}", c.Width, c.Height, c.PivotX, c.PivotY);
+                yield return Def($"{Sheet}/{c.Clip}/{k}", c, group);
         }
     }
+
+    private static SpriteDef Def(string name, Cell c, string group)
+        => new(name, c.Width, c.Height, c.PivotX, c.PivotY, ArtScale.WorldPixelsPerUnit) { Group = group };
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)
     {

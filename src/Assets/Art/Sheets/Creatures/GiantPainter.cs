@@ -20,16 +20,18 @@ public sealed class GiantPainter : CreatureSheet
 
     public override string Sheet => "giants";
 
+    // Each giant is uploaded with its own scenes (a season-end level shows one); the eyes, the pellet and the
+    // strength bar are shared.
     internal override Cell[] Cells { get; } =
     [
-        new("jaint_body", 0, 620, 660, 0.5f, 0.45f), new("eye_white", 0, 120, 120), new("pupil", 0, 64, 64),
+        new("jaint_body", 0, 620, 660, 0.5f, 0.45f, "king"), new("eye_white", 0, 120, 120), new("pupil", 0, 64, 64),
         new("eye_lid", 0, 128, 128), new("eye_glow", 0, 150, 150),
-        new("jaint2_body", 0, 560, 460), new("jaint2_foot", 0, 200, 130, 0.3f, 0.2f),
-        new("jaint2new_body", 0, 140, 220, 0.5f, 72f / 220f), new("magnet_field", 0, 420, 420),
-        new("jaint3_head", 0, 960, 680, 0.5f, 0.5f), new("EJ3_Flame", 6, 380, 520, 0.5f, 0.95f),
-        new("EJ3_Idle1", 6, 600, 440), new("EJ3_Damage", 6, 600, 440), new("EJ3_Fire", 8, 600, 440),
-        new("EJ3_Look", 6, 600, 440), new("EJ3_Pelk", 6, 600, 440),
-        new("jaint4_body", 0, 600, 700, 0.5f, 0.97f), new("bun", 0, 100, 130, 0.5f, 0.08f),
+        new("jaint2_body", 0, 560, 460, Part: "kicker"), new("jaint2_foot", 0, 200, 130, 0.3f, 0.2f, "kicker"),
+        new("jaint2new_body", 0, 140, 220, 0.5f, 72f / 220f, "magnet"), new("magnet_field", 0, 420, 420, Part: "magnet"),
+        new("jaint3_head", 0, 960, 680, 0.5f, 0.5f, "dragon"), new("EJ3_Flame", 6, 380, 520, 0.5f, 0.95f, "flame"),
+        new("EJ3_Idle1", 6, 600, 440, Part: "side"), new("EJ3_Damage", 6, 600, 440, Part: "side"), new("EJ3_Fire", 8, 600, 440, Part: "side"),
+        new("EJ3_Look", 6, 600, 440, Part: "side"), new("EJ3_Pelk", 6, 600, 440, Part: "side"),
+        new("jaint4_body", 0, 600, 700, 0.5f, 0.97f, "golem"), new("bun", 0, 100, 130, 0.5f, 0.08f, "golem"),
         new("golole", 0, 80, 80), new("bar_frame", 0, 320, 50), new("bar_fill", 0, 296, 30),
     ];
 
