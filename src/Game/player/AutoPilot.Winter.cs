@@ -63,7 +63,8 @@ public partial class AutoPilot
             // Past the character it is only followed, never caught up with.
             if (gap < 0f) { if (k.Signal && (x - px) * dir > -FollowGap) x = px - dir * FollowGap; continue; }
             if (gap < TouchGap || (x - at.X) * dir > 0f || ShelteredBySnow(px, x, out _)) continue;
-            if (k.Signal && gap < LeapAt + LeapPerSpeed * 3.4f + 1.5f) return at.X;
+            // Waiting under a cloud about to strike is worse than any pumpkin.
+            if (k.Signal && gap < LeapAt + LeapPerSpeed * 3.4f + 1.5f && !InCloudStrip(at.X)) return at.X;
             x = Math.Clamp(x, at.X - Player.TapAside + 0.1f, at.X + Player.TapAside - 0.1f);
         }
         return x;
@@ -72,6 +73,14 @@ public partial class AutoPilot
     /// <summary>A storm cloud gathering or striking, or about to: its strip is no place to stand or stop in.</summary>
     private static bool CloudBusy(DarkCloud c) =>
         !c.IsDestroyed && (c.RadSignal || c.Count > DarkCloud.StrikeCount - 20f || (c.Signal && c.Count > 1f));
+
+    /// <summary>Whether a place lies in the strip of a cloud that is gathering or striking.</summary>
+    private bool InCloudStrip(float x)
+    {
+        foreach (var c in _clouds)
+            if (CloudBusy(c) && MathF.Abs(x - c.Transform.Position.X) < DarkCloud.Reach + CloudMargin) return true;
+        return false;
+    }
 
     /// <summary>No standing place under a busy cloud, and no walk or dash across its strip while it is busy.</summary>
     private float CloudAim(float x, Vector3 at)
@@ -109,7 +118,10 @@ public partial class AutoPilot
             if (gap > leapAt) continue;
             // Over it toward where it comes from when there is room to land; otherwise away from it.
             float over = at.X - dir * LeapAim, away = at.X + dir * LeapAim;
-            float to = gap >= LeapNearest && MathF.Abs(over - dir * 0.6f) < FieldHalfWidth - 0.6f ? over : away;
+            bool overFits = gap >= LeapNearest && MathF.Abs(over - dir * 0.6f) < FieldHalfWidth - 0.6f;
+            float to = overFits && !InCloudStrip(over - dir * 0.6f) ? over : away;
+            // Never leap into a bolt: then the cloud's own escape goes first.
+            if (InCloudStrip(to + MathF.Sign(to - at.X) * 0.6f)) continue;
             if (!_hopReady) { _hopReady = true; return true; }
             _aim = new Vector3(to, at.Y + LeapTap, at.Z);
             _hold = true;
@@ -206,7 +218,7 @@ public partial class AutoPilot
             if (!_floeHop) { _floeHop = true; return true; }
             _floeHop = false;
             _floeStuck = 0;
-            _aim = new Vector3(_floeWant, at.Y + 2.4f, at.Z);
+            _aim = new Vector3(CloudAim(_floeWant, at), at.Y + 2.4f, at.Z);
             _hold = true;
             _tapped = true;
             return true;
