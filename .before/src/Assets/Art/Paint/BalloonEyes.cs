@@ -1,0 +1,3 @@
+namespace GustGarden.Assets.Art.Paint;
+
+internal enum BalloonEyes { Open, Half, Closed, Scared, Dizzy }

@@ -1,0 +1,3 @@
+namespace GustGarden.Assets.Art.Paint;
+
+internal enum BalloonMouth { Smile, Oh, Wavy, Grin }

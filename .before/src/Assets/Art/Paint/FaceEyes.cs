@@ -1,0 +1,3 @@
+namespace GustGarden.Assets.Art.Paint;
+
+internal enum FaceEyes { Open, Closed, Happy, Squeeze, Dead, Wide }

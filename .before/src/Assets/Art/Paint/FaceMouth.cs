@@ -1,0 +1,3 @@
+namespace GustGarden.Assets.Art.Paint;
+
+internal enum FaceMouth { Smile, Open, Blow, Grin, Dead, Flat }

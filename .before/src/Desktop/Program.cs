@@ -1,0 +1,3 @@
+using GustGarden.Desktop.Host;
+
+return Launcher.Run(args, Console.Out, Console.Error);

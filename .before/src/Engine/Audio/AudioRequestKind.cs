@@ -1,0 +1,3 @@
+namespace GustGarden.Engine.Audio;
+
+public enum AudioRequestKind { Start, Volume, Pitch, Loop, Pause, Resume, Stop, MasterVolume }

@@ -1,0 +1,8 @@
+namespace GustGarden.Engine.Content;
+
+internal enum ContentFileKind
+{
+    Scene,
+    Base,
+    Template,
+}

@@ -1,0 +1,3 @@
+namespace GustGarden.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

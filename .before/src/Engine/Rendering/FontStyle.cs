@@ -1,0 +1,3 @@
+namespace GustGarden.Engine.Rendering;
+
+public enum FontStyle { Normal, Bold }

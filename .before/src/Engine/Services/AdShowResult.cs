@@ -1,0 +1,3 @@
+namespace GustGarden.Engine.Services;
+
+public enum AdShowResult { Finished, Skipped, Failed }

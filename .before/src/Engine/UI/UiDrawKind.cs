@@ -1,0 +1,3 @@
+namespace GustGarden.Engine.UI;
+
+public enum UiDrawKind { Quad, Text }
