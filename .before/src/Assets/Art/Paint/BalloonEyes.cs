@@ -1,3 +1,0 @@
-namespace GustGarden.Assets.Art.Paint;
-
-internal enum BalloonEyes { Open, Half, Closed, Scared, Dizzy }

@@ -1,3 +1,0 @@
-namespace GustGarden.Assets.Art.Paint;
-
-internal enum BalloonMouth { Smile, Oh, Wavy, Grin }

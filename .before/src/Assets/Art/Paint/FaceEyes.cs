@@ -1,3 +1,0 @@
-namespace GustGarden.Assets.Art.Paint;
-
-internal enum FaceEyes { Open, Closed, Happy, Squeeze, Dead, Wide }

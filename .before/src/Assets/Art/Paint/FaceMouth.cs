@@ -1,3 +1,0 @@
-namespace GustGarden.Assets.Art.Paint;
-
-internal enum FaceMouth { Smile, Open, Blow, Grin, Dead, Flat }

@@ -1,3 +1,0 @@
-using GustGarden.Desktop.Host;
-
-return Launcher.Run(args, Console.Out, Console.Error);

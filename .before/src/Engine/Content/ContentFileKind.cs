@@ -1,8 +1,0 @@
-namespace GustGarden.Engine.Content;
-
-internal enum ContentFileKind
-{
-    Scene,
-    Base,
-    Template,
-}

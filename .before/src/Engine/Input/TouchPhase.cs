@@ -1,3 +1,0 @@
-namespace GustGarden.Engine.Input;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended }

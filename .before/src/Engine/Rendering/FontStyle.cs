@@ -1,3 +1,0 @@
-namespace GustGarden.Engine.Rendering;
-
-public enum FontStyle { Normal, Bold }

@@ -1,4 +1,0 @@
-namespace GustGarden.Engine.Rendering;
-
-/// <summary>How the lines of a text block line up with each other.</summary>
-public enum TextAlignment { Left, Center, Right }

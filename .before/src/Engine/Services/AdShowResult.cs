@@ -1,3 +1,0 @@
-namespace GustGarden.Engine.Services;
-
-public enum AdShowResult { Finished, Skipped, Failed }

@@ -1,3 +1,0 @@
-namespace GustGarden.Engine.UI;
-
-public enum UiDrawKind { Quad, Text }
