@@ -17,6 +17,21 @@ public sealed class SceneNeedsTests
         return data;
     }
 
+    [Theory]
+    [InlineData("Level1", "spring")]
+    [InlineData("Level16", "summer")]
+    [InlineData("Level31", "autumn")]
+    [InlineData("Level46", "winter")]
+    public void A_season_level_needs_its_own_backdrop_and_piece_and_not_the_ones_its_base_replaces(string scene, string season)
+    {
+        var needs = Streamers.ForGame().NeedsOfScene(scene);
+        Assert.Contains($"level/{season}", needs.Groups);
+        Assert.Contains($"music_{season}", needs.Sounds);
+        string[] others = [.. new[] { "spring", "summer", "autumn", "winter" }.Where(s => s != season)];
+        Assert.DoesNotContain(needs.Groups, g => others.Any(o => g == $"level/{o}"));
+        Assert.DoesNotContain(needs.Sounds, c => others.Any(o => c == $"music_{o}"));
+    }
+
     /// <summary>Every sprite drawn and clip played now, by the world, the interface and the sound.</summary>
     private static void Shown(GameRun run, HashSet<string> sprites)
     {

@@ -29,7 +29,6 @@ public sealed class Boot
     private readonly Task<(DesktopAudio? Audio, string? Reason)>? _audio;
     private readonly Task<AssetStreamer>? _streamer;
     private readonly Task<IReadOnlyDictionary<string, SpriteDef>> _sprites;
-    private readonly Task<IReadOnlyList<SoundInfo>>? _sounds;
     private readonly Task<ClipLibrary> _clips;
     private readonly Task<AnimationLibrary> _animations;
     private readonly Task<ContentLibrary> _content;
@@ -38,6 +37,16 @@ public sealed class Boot
     // many times makes them once.
     private static readonly Lazy<Task<IReadOnlyDictionary<string, SpriteDef>>> SharedSprites = new(() => Task.Run(ArtBook.DescribeAll));
     private static readonly Lazy<Task<IReadOnlyList<SoundInfo>>> SharedSounds = new(() => Task.Run(SynthesiseAll));
+    // A headless run learns a clip's length only when it first plays it (the synthesis is the only source
+    // of it); shared by every run of the process, so each clip is made at most once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(float, bool)>> MadeOnPlay = new(StringComparer.Ordinal);
+
+    private static (float Length, bool Loop) LengthOf(string clip)
+        => MadeOnPlay.GetOrAdd(clip, name => new Lazy<(float, bool)>(() =>
+        {
+            var made = SoundBank.Create(name);
+            return (made.Length, made.Loop);
+        })).Value;
 
     private Boot(string contentDir, bool paint, string? firstScene, AssetCache? cache)
     {
@@ -60,11 +69,7 @@ public sealed class Boot
                 return streamer;
             });
         }
-        else
-        {
-            // Headless paints nothing and needs every clip's length up front; the synthesis is shared.
-            _sounds = SharedSounds.Value;
-        }
+        // Headless paints nothing, and makes a clip only if it is played (for its length).
     }
 
     /// <summary>What the first frame shows: the start-up scene and the scene chosen to start in.</summary>
@@ -104,8 +109,8 @@ public sealed class Boot
 
     public Fonts Fonts => _fonts != null ? Await(_fonts) : throw new InvalidOperationException("a headless boot loads no fonts");
     public IReadOnlyDictionary<string, SpriteDef> Sprites => Await(_sprites);
-    /// <summary>Name, length and looping of every clip of the sound bank (headless boots; a window registers clips as it makes them).</summary>
-    public IReadOnlyList<SoundInfo> Sounds => _sounds != null ? Await(_sounds) : [];
+    /// <summary>Name, length and looping of every clip of the sound bank, all made (once a process; for tests that register clips themselves).</summary>
+    public IReadOnlyList<SoundInfo> Sounds => Await(SharedSounds.Value);
     public ClipLibrary Clips => Await(_clips);
     public AnimationLibrary Animations => Await(_animations);
     public ContentLibrary Content => Await(_content);
@@ -194,7 +199,6 @@ public sealed class Boot
         var content = Content;
         var clips = Clips;
         var animations = Animations;
-        var sounds = Sounds;
         if (content.LoadErrors.Count > 0) throw new ContentException(content.LoadErrors);
         var run = new GameRun(new GameRunOptions { Seed = seed, Store = store, AudioBackend = audio, InputSource = input, Links = links, AdsReady = adsReady })
         {
@@ -211,7 +215,10 @@ public sealed class Boot
         }
         run.Animation.Clips = clips;
         run.Animation.Animations = animations;
-        foreach (var c in sounds) run.Audio.Clips.Register(c.Name, c.Length, c.Loop);
+        // A window registers each clip as it makes it; a headless run knows every clip by name and makes one
+        // when it first needs its length.
+        if (!stored)
+            foreach (var name in SoundBank.Names) run.Audio.Clips.Register(new AudioClip(name, () => LengthOf(name)));
         run.Scenes.SceneLoaded += s => run.Log($"scene loaded: {s.Index} {s.Name}{loadNote?.Invoke(s)}");
         GameHooks.Install(run);
         content.RegisterScenes(run);

@@ -33,19 +33,23 @@ public sealed class SceneLoads
     {
         _run = run ?? throw new ArgumentNullException(nameof(run));
         _streamer.Commit(first, run.Audio.Clips);
-        // The painted copies are on the device now; their memory goes back before the window shows.
-        GiveBackMemory();
         run.Scenes.ReadyToLoad = Ready;
         run.Scenes.SceneLoaded += Loaded;
     }
 
-    /// <summary>After the first scenes are in: release what they do not show, and start on where the start-up screen leads.</summary>
+    /// <summary>
+    /// After the first scenes are in: release what they do not show; where the start-up screen leads is
+    /// started once the first frame is up (see <see cref="Tick"/>), so nothing competes with it.
+    /// </summary>
     public void Started()
     {
         var run = _run ?? throw new InvalidOperationException("not attached to a run");
         _streamer.ReleaseExcept(Keep(run, run.Scenes.Active));
-        if (run.Scenes.ActiveIndex == 0) _streamer.Begin(_streamer.NeedsOfScene(AfterStartup).With(_streamer.NeedsOfSurvivors(run)));
+        _afterFirstFrame = true;
     }
+
+    private bool _afterFirstFrame;
+    private int _ticks;
 
     /// <summary>
     /// Once a frame: a group made ahead of its load goes to the device (one a frame, so no frame stalls),
@@ -53,6 +57,16 @@ public sealed class SceneLoads
     /// </summary>
     public void Tick()
     {
+        // The first tick comes before the first frame is drawn, the second after it is shown.
+        if (_afterFirstFrame && ++_ticks == 2)
+        {
+            _afterFirstFrame = false;
+            // The first scene's packed or painted copies are garbage since its art went up.
+            GiveBackMemory();
+            var run = _run!;
+            if (run.Scenes.ActiveIndex == 0 && !run.Scenes.LoadPending)
+                _streamer.Begin(_streamer.NeedsOfScene(AfterStartup).With(_streamer.NeedsOfSurvivors(run)));
+        }
         if (_streamer.UploadFinished(1)) _uploadedAhead = true;
         else if (_uploadedAhead && !_streamer.Making)
         {

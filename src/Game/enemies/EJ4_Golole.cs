@@ -15,6 +15,8 @@ namespace GustGarden.Game.enemies;
 public class EJ4_Golole : Behaviour
 {
     public SpriteAnimator? animSprite;
+    /// <summary>The clip it pops with; named by the template too, so a level that only meets pellets loads its pictures.</summary>
+    [GustGarden.Engine.Naming.SpriteClipName] public string PopClip = "H_Die";
 
     private Rigidbody? _body;
     private bool _popped;
@@ -49,7 +51,7 @@ public class EJ4_Golole : Behaviour
 
     private IEnumerator Burst()
     {
-        animSprite?.Play("H_Die");
+        animSprite?.Play(PopClip);
         if (_body != null) _body.IsKinematic = true;
         foreach (var c in GameObject.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
         while (animSprite != null && animSprite.IsPlaying())

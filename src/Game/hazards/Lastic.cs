@@ -7,7 +7,8 @@ namespace GustGarden.Game.hazards;
 
 /// <summary>
 /// A tyre that, after <see cref="FirstWait"/>, is flung across the field and pushed on every frame until it
-/// passes <see cref="Max_X_Fade"/>, where it is removed (or, when a wall stops it, after <see cref="StuckTime"/>).
+/// passes <see cref="Max_X_Fade"/>, where it is removed (or, when a wall stops it, after <see cref="StuckTime"/>;
+/// a tyre at rest no longer stings).
 /// </summary>
 public class Lastic : Behaviour
 {
@@ -32,8 +33,10 @@ public class Lastic : Behaviour
     public bool Kept;
 
     private Rigidbody? _body;
-    private Collider? _collider;
+    private Collider? _collider, _sting;
     private float _stillFor, _placedAt;
+    /// <summary>Seconds at rest after which a tyre no longer stings: only a rolling tyre hurts.</summary>
+    private const float RestAfter = 0.15f;
     private bool _wasKinematic;
 
     protected override void Awake()
@@ -41,6 +44,8 @@ public class Lastic : Behaviour
         _body = GetComponent<Rigidbody>();
         _collider = GetComponent<Collider>();
         _wasKinematic = _body is { IsKinematic: true };
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>())
+            if (c.IsTrigger && c.GameObject != GameObject) _sting = c;
     }
 
     /// <summary>Placed (or placed again by its spot): it waits <see cref="FirstWait"/> before the throw.</summary>
@@ -57,6 +62,7 @@ public class Lastic : Behaviour
             _body.AngularVelocity = Vector3.Zero;
         }
         if (_collider != null) _collider.Enabled = false;
+        if (_sting != null) _sting.Enabled = true;
     }
 
     private void Throw()
@@ -94,6 +100,7 @@ public class Lastic : Behaviour
         if (_body != null)
         {
             _stillFor = MathF.Abs(_body.Velocity.X) < 0.2f ? _stillFor + Time.DeltaTime : 0f;
+            if (_sting != null) _sting.Enabled = _stillFor < RestAfter;
             if (_stillFor > StuckTime) { Gone(); return; }
         }
         _body?.AddForce(new Vector3(Force, Gravity, 0f));

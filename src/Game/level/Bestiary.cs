@@ -4,6 +4,7 @@ using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Game.core;
 using GustGarden.Game.enemies;
+using GustGarden.Game.player;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.level;
@@ -43,6 +44,12 @@ public class Bestiary : Behaviour
     private float _scaleBefore = 1f, _stepUntil = -1f;
     private float _nextIdle;
     private GameObject? _player;
+    // For pictures of each state: the newest spawn can be held above the character, worn and burst by key.
+    private GameObject? _newest;
+    private bool _pinned;
+
+    /// <summary>How high above the character a held spawn is kept: in the gust's column, clear of the flowers.</summary>
+    public float HoldHeight = 2.4f;
 
     protected override void Start()
     {
@@ -71,7 +78,29 @@ public class Bestiary : Behaviour
             _lastKey = Engine.Timing.Time.GameTime;
             SpawnAll();
         }
+        NewestKeys();
         IdleSpawns();
+    }
+
+    /// <summary>L holds the newest spawn above the character (and lets it go), E wears a third of a big one's hit points, K bursts it.</summary>
+    private void NewestKeys()
+    {
+        if (_newest == null || _newest.IsDestroyed) { _newest = null; _pinned = false; return; }
+        if (Input.GetKeyDown(Key.L)) _pinned = !_pinned;
+        var big = _newest.GetComponent<BigEnemy>();
+        if (Input.GetKeyDown(Key.E) && big != null && !big.Die) big.Health -= BigHealth / 3f;
+        if (Input.GetKeyDown(Key.K) && _newest.GetComponent<BalloonEnemy>() is { Die: false } enemy)
+        {
+            // As its own rules burst it: a big one once its hit points are gone, a small one as a flung balloon's strike does.
+            if (big != null) big.Health = 0f;
+            else enemy.StartCoroutine(nameof(BalloonEnemy.Enemy_Die));
+        }
+        if (_pinned && _newest.GetComponent<Rigidbody>() is { } body && _player != null)
+        {
+            var p = _player.Transform.Position;
+            body.Position = new Vector3(p.X + 0.2f * Player.Direction, p.Y + HoldHeight, 0f);
+            body.Velocity = Vector3.Zero;
+        }
     }
 
     private void Freezing()
@@ -136,6 +165,8 @@ public class Bestiary : Behaviour
     {
         if (index < 0 || index >= Members.Length || Members[index] is not { } template) return null;
         var copy = Instantiate(template, at, Quaternion.Identity);
+        _newest = copy;
+        _pinned = false;
         if (copy.GetComponent<BigEnemy>() != null)
         {
             const float force = -0.15f;

@@ -41,11 +41,17 @@ public partial class HUDManager
 
     public enum CampaignMoment { None, First, Again }
 
-    /// <summary>Whether this win ends the campaign; asked before the win is stored, which is what tells a first completion from a later one.</summary>
-    private static CampaignMoment CampaignEnd(GameManager gm)
+    /// <summary>
+    /// Whether this win ends the campaign; asked before the win is stored, which is what tells a first
+    /// completion from a later one. A first one holds the win panel's buttons for the closing panel.
+    /// </summary>
+    private CampaignMoment CampaignEnd(GameManager gm)
     {
-        if (gm.isTraining || gm.Survival || gm.levelNumber != LastCampaignLevel) return CampaignMoment.None;
-        return Data.LevelCount <= LastCampaignLevel ? CampaignMoment.First : CampaignMoment.Again;
+        var moment = gm.isTraining || gm.Survival || gm.levelNumber != LastCampaignLevel ? CampaignMoment.None
+            : Data.LevelCount <= LastCampaignLevel ? CampaignMoment.First : CampaignMoment.Again;
+        _campaignDue = moment == CampaignMoment.First;
+        _campaignHurry = false;
+        return moment;
     }
 
     /// <summary>Stars stored over every campaign level.</summary>
@@ -58,9 +64,28 @@ public partial class HUDManager
 
     public static string StarsOutOf(int stars) => stars.ToString(CultureInfo.InvariantCulture) + " / " + CampaignStars.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The first completion's panel is still to come: the win panel's buttons bring it instead of leaving.</summary>
+    private bool _campaignDue;
+    /// <summary>A button was pressed while the panel was due: it comes without waiting.</summary>
+    private bool _campaignHurry;
+
+    /// <summary>
+    /// A player who finishes the campaign and clicks on at once would never see its closing moment, so
+    /// the first time a press on the win panel brings the panel instead; its own buttons then leave.
+    /// A later win lets the player leave straight away (back for more stars, they have seen it).
+    /// </summary>
+    private bool HoldForTheCampaignPanel()
+    {
+        if (!_campaignDue) return false;
+        _campaignHurry = true;
+        return true;
+    }
+
     private IEnumerator CampaignComplete(CampaignMoment moment)
     {
-        yield return new WaitForSeconds(CampaignPanelDelay);
+        for (float waited = 0f; waited < CampaignPanelDelay && !_campaignHurry; waited += Time.DeltaTime)
+            yield return null;
+        _campaignDue = _campaignHurry = false;
         var data = Data;
         int stars = TotalCampaignStars(data), coins = data.Coins;
         Show(_winPanel, false);

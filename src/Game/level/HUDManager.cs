@@ -66,6 +66,8 @@ public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     public UiText? _winScoreText;
     public UiText? _winCoinText;
     public GameObject? _winNextLevelButton;
+    /// <summary>The win panel's other buttons and their labels, in a row ending with the next-level button.</summary>
+    public UiElement?[] _winRowBesideNext = [];
 
     // End panels: stock counts, the three arrays indexed together
     public UiText?[] _gameoverTimePowerupNumber = [];
@@ -209,6 +211,7 @@ public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Show(_losePanel, false);
         Show(_gameoverPanel, false);
         Show(_campaignPanel, false);
+        _campaignDue = _campaignHurry = false;
         Show(_levelProgress, false);
         _wavesEnd = 0f;
         Show(_star1, false);
@@ -379,6 +382,7 @@ public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
     /// </summary>
     private void LeaveFor(string scene)
     {
+        if (HoldForTheCampaignPanel()) return;
         var target = Run.Scenes.Resolve(scene);
         bool accepted = target != null ? Run.Scenes.Load(target.Index) : Run.Scenes.Load(scene);
         if (accepted) Leave();
@@ -435,6 +439,7 @@ public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         Player.PlayerDisable = true;
         if (gm == null) yield break;
         Show(_winNextLevelButton, gm.levelNumber < LastCampaignLevel && HasNextScene);
+        CentreWinRow(_winNextLevelButton is { ActiveSelf: true });
         var campaign = CampaignEnd(gm);
         if (!gm.isTraining) SetScore();
         else SetText(_winScoreText, gm.Score);
@@ -539,6 +544,22 @@ public partial class HUDManager : Behaviour, ILevelHud, ISurvivalHud
         SetText(_winScoreText, score);
         _oldScore = previous;
         data.setLevelScore(level, score);
+    }
+
+    private Vector2[]? _winRowPlaces;
+
+    /// <summary>
+    /// Without a next level (the last level, the training, a season not made yet) the buttons left move
+    /// to the middle by half the next button's offset, so the row does not lean to one side.
+    /// </summary>
+    private void CentreWinRow(bool withNext)
+    {
+        var next = _winNextLevelButton?.GetComponent<UiElement>();
+        if (next == null) return;
+        _winRowPlaces ??= [.. _winRowBesideNext.Select(e => e?.Position ?? Vector2.Zero)];
+        var shift = withNext ? Vector2.Zero : new Vector2(next.Position.X * 0.5f, 0f);
+        for (int i = 0; i < _winRowBesideNext.Length; i++)
+            if (_winRowBesideNext[i] is { } e) e.Position = _winRowPlaces[i] + shift;
     }
 
     /// <summary>The music on the main camera and the first source of "SoundPlayer" fall silent under an end panel.</summary>

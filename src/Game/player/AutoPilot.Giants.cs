@@ -10,9 +10,9 @@ namespace GustGarden.Game.player;
 /// <summary>
 /// What the giants teach the built-in player inside a real level, among the waves. A giant at the
 /// flowers loses the level, so once one is low nothing else counts; but one held at the top of the gust
-/// sinks slowly, so a balloon about to land is saved first and the character comes back. It stands under
-/// the giant a little towards the wall, so the gust's spread pushes the giant back to the middle, where
-/// the way back to it is short from anywhere, and balloons flung from under it burst on it.
+/// sinks slowly, so a balloon in the gust's reach or about to land is flung at once and the character
+/// comes back. It stands under the giant a little off its middle, so the gust's spread steers the giant
+/// towards a wall, and balloons flung from under it burst on it.
 /// </summary>
 public partial class AutoPilot
 {
@@ -42,6 +42,24 @@ public partial class AutoPilot
             if (InPlay(b) && b.Transform.Position.Y < at.Y + GustExit - 0.8f) return true;
         return false;
     }
+
+    /// <summary>
+    /// Where a giant is best kept: off to one side, near a wall. Balloons that land on a giant roll off
+    /// both its shoulders; against a wall they roll off one only, close to where the character stands.
+    /// The left wall, unless a fire giant breathes or a gas plant grows on that side: then the other.
+    /// </summary>
+    private float GiantHome()
+    {
+        float side = -1f;
+        foreach (var f in _fireGiants)
+            if (!f.IsDestroyed && !f.Die) { side = f.Transform.Position.X <= 0f ? 1f : -1f; break; }
+        foreach (var p in _plants)
+            if (!p.IsDestroyed && MathF.Abs(p.Transform.Position.X - side * WallHome) < 2.5f) side = -side;
+        return side * WallHome;
+    }
+
+    /// <summary>How far out a giant is kept: its middle this far from the field's, its shoulder near the wall.</summary>
+    public float WallHome = 3.5f;
 
     private static bool IsGiant(GameObject enemy) => enemy.GetComponent<EnemyJaint>() != null;
 
@@ -94,8 +112,9 @@ public partial class AutoPilot
         }
 
         _forBalloon = false;
-        // Under it, a little towards the wall: the gust pushes what it blows away from its middle.
-        float gustX = g.X + Math.Clamp(g.X * 0.5f, -GiantSteer, GiantSteer);
+        // Under it, a little beyond it as seen from where it should be: the gust pushes what it blows away
+        // from its middle, so this steers the giant home.
+        float gustX = g.X + Math.Clamp((g.X - GiantHome()) * 0.5f, -GiantSteer, GiantSteer);
         float standX = Math.Clamp(gustX - GustAhead * Player.Direction, -StandLimit, StandLimit);
         float off = standX - at.X;
         if (MathF.Abs(off) > DashDistance) Tap(standX, at);

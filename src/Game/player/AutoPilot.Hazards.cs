@@ -28,6 +28,10 @@ public partial class AutoPilot
     private const float BodyHalfHeight = 0.9f;
     /// <summary>Seconds before a tyre would reach the character that it jumps, and how near (centre to centre) counts as reached.</summary>
     public float TyreLead = 0.22f, TyreReach = 0.9f;
+    /// <summary>Two dangers closer than this leave no room to stand between them.</summary>
+    private const float BodyRoom = 0.8f;
+    /// <summary>A thrown tyre slower than this (units a second) has come to rest and is a danger to keep clear of, not to jump.</summary>
+    private const float SlowTyre = 1.5f;
     /// <summary>Widest stretch of stinging ground a jump carries the character over.</summary>
     private const float MaxJumpOver = 3.2f;
     /// <summary>How far above the character the jump's tap goes (a tap more than 1.5 above jumps).</summary>
@@ -71,19 +75,29 @@ public partial class AutoPilot
         if (_jumpArmed) { JumpOver(_jumpTo, at); return true; }
         if (TyreComing(at, out float from))
         {
-            // Toward the tyre: it has rolled on under by the landing.
-            JumpOver(at.X + MathF.Sign(from - at.X) * 0.3f, at);
+            JumpOver(TyreLanding(at, MathF.Sign(from - at.X)), at);
             return true;
         }
         if (Danger(at.X, at, out float lo, out float hi))
         {
-            float to = at.X - lo < hi - at.X ? lo - 0.3f : hi + 0.3f;
-            // Leave toward the field, not into a wall.
-            if (MathF.Abs(to) > StandLimit) to = at.X - lo < hi - at.X ? hi + 0.3f : lo - 0.3f;
-            PressRaw(to + MathF.Sign(to - at.X) * (BlowReach + 0.3f), at);
+            // The nearer way out, unless it runs into a wall or through a piston's head as it comes down:
+            // then the other, and with neither open it stands still rather than walk into a strike.
+            float near = at.X - lo < hi - at.X ? lo - 0.3f : hi + 0.3f, far = near < at.X ? hi + 0.3f : lo - 0.3f;
+            float to = WayOut(near, at) ? near : WayOut(far, at) ? far : at.X;
+            if (to != at.X) PressRaw(to + MathF.Sign(to - at.X) * (BlowReach + 0.3f), at);
             return true;
         }
         return LeaveFloeEdge(at);
+    }
+
+    /// <summary>Whether walking from here to <paramref name="to"/> stays in the field and clear of every striking piston's head.</summary>
+    private bool WayOut(float to, Vector3 at)
+    {
+        if (MathF.Abs(to) > FieldHalfWidth - 0.5f) return false;
+        float a = MathF.Min(at.X, to) - 0.3f, b = MathF.Max(at.X, to) + 0.3f;
+        foreach (var p in _pistons)
+            if (!p.IsDestroyed && p.Phase == PistonPhase.Striking && PistonBand(p, at, out float pa, out float pb) && pb > a && pa < b) return false;
+        return true;
     }
 
     /// <summary>The aim moved out of live dangers and off a floe's edges; <paramref name="release"/> when a pad should throw the character there.</summary>
@@ -168,12 +182,19 @@ public partial class AutoPilot
         if (!InSurvival)
             foreach (var h in _patches)
                 if (PatchLive(h, out float a, out float b)) _bands.Add((a - DangerMargin, b + DangerMargin));
+        // A tyre that has come to rest against something still stings until it is taken away.
+        foreach (var t in _tyres)
+        {
+            if (t.IsDestroyed || !t.Signal || t.GetComponent<Rigidbody>() is not { } tb || MathF.Abs(tb.Velocity.X) > SlowTyre) continue;
+            float tx = t.Transform.Position.X;
+            if (MathF.Abs(t.Transform.Position.Y - at.Y) < BodyHalfHeight + 0.6f) _bands.Add((tx - TyreReach - DangerMargin, tx + TyreReach + DangerMargin));
+        }
         // Two dangers with less than a body's width between them are one: standing between them is standing in both.
         _bands.Sort(static (x, y) => x.Lo.CompareTo(y.Lo));
         int n = 0;
         for (int k = 0; k < _bands.Count; k++)
         {
-            if (n > 0 && _bands[k].Lo <= _bands[n - 1].Hi) _bands[n - 1] = (_bands[n - 1].Lo, MathF.Max(_bands[n - 1].Hi, _bands[k].Hi));
+            if (n > 0 && _bands[k].Lo <= _bands[n - 1].Hi + BodyRoom) _bands[n - 1] = (_bands[n - 1].Lo, MathF.Max(_bands[n - 1].Hi, _bands[k].Hi));
             else _bands[n++] = _bands[k];
         }
         _bands.RemoveRange(n, _bands.Count - n);
@@ -217,10 +238,27 @@ public partial class AutoPilot
             if (t.IsDestroyed || !t.Signal || t.GetComponent<Rigidbody>() is not { } body) continue;
             var p = t.Transform.Position;
             float vx = body.Velocity.X, gap = at.X - p.X;
+            if (MathF.Abs(vx) <= SlowTyre) continue;
             if (MathF.Abs(p.Y - at.Y) > BodyHalfHeight + 0.6f || vx * gap <= 0f) continue;
             if ((MathF.Abs(gap) - TyreReach) / MathF.Abs(vx) < TyreLead) { from = p.X; return true; }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Where to aim the jump over a tyre coming from side <paramref name="toward"/>: toward it (it has rolled on
+    /// under by the landing), else away from it, else straight up; never onto a piston's head or into a danger.
+    /// </summary>
+    private float TyreLanding(Vector3 at, float toward)
+    {
+        // The jump lands about this far beyond the tap (the character's jump adds its own step).
+        const float Beyond = 0.6f;
+        foreach (float side in stackalloc float[] { toward, -toward })
+        {
+            float x = at.X + side * 0.3f, lands = x + side * Beyond;
+            if (MathF.Abs(lands) <= StandLimit && !UnderAPiston(lands, at) && !Danger(lands, at, out _, out _)) return x;
+        }
+        return at.X;
     }
 
     /// <summary>Jumps: the first frame lets the press go, the next taps above the character, toward <paramref name="x"/>.</summary>

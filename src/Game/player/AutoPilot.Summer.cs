@@ -8,10 +8,42 @@ namespace GustGarden.Game.player;
 /// What summer teaches the built-in player: an emitter left alone fills the sky with balloons three at a
 /// time, each shot straight down at the flowers, so once one has come down within the gust's reach and nothing else
 /// is about to land, the character goes under it and blows until it bursts, before choosing as usual.
-/// Its shots come out into the gust's column and are thrown back up with it.
+/// Its shots come out into the gust's column and are thrown back up with it. And a pig coming at the
+/// character is waited for where it stands and hopped (a dash toward it could not hop), and one that has
+/// been hopped is not run into from behind: the walk stops short of its back until it has gone.
 /// </summary>
 public partial class AutoPilot
 {
+    /// <summary>How far behind a pig running away the character keeps.</summary>
+    public float PigBack = 1.7f;
+    /// <summary>Nearer than this a pig coming at the character is waited for where it stands.</summary>
+    public float PigWait = 5f;
+
+    /// <summary>The walk's end moved back behind a pig running away ahead of the character.</summary>
+    private float KeepOffCrossers(float x, Vector3 at)
+    {
+        foreach (var pig in _pigs)
+        {
+            if (pig.IsDestroyed || !pig.Signal || pig.Static) continue;
+            float px = pig.Transform.Position.X, dir = pig.LeftToRight ? 1f : -1f;
+            if ((px - at.X) * dir <= 0f)
+            {
+                // One coming at the character is waited for and hopped, and never dashed toward: a dash cannot hop until it ends.
+                // Only a walk that would meet it on the way: one that stops short of it leaves time to hop.
+                if ((x - (px + dir * PigBack)) * dir >= 0f) continue;
+                if (MathF.Abs(px - at.X) < PigWait) x = at.X;
+                else if (MathF.Abs(x - at.X) > Player.TapAside - 0.2f) x = at.X - dir * (Player.TapAside - 0.2f);
+                continue;
+            }
+            // One that will turn back comes at the character again: far enough behind it, the hop is in time.
+            float back = px - dir * (pig.GoBack ? PigBack + HopDistance : PigBack);
+            // Closer than that already (just hopped): stand, rather than back away from what it was doing.
+            float limit = dir > 0f ? MathF.Max(back, at.X) : MathF.Min(back, at.X);
+            if ((x - limit) * dir > 0f) x = limit;
+        }
+        return x;
+    }
+
     /// <summary>The lowest emitter in play, when there is time to deal with it; otherwise the usual choice.</summary>
     private GameObject? ChooseTarget(List<GameObject> balloons, Vector3 at, out GameObject? partner)
     {

@@ -63,7 +63,8 @@ public partial class AutoPilot
             // Past the character it is only followed, never caught up with.
             if (gap < 0f) { if (k.Signal && (x - px) * dir > -FollowGap) x = px - dir * FollowGap; continue; }
             if (gap < TouchGap || (x - at.X) * dir > 0f || ShelteredBySnow(px, x, out _)) continue;
-            if (k.Signal && gap < LeapAt + LeapPerSpeed * 3.4f + 1.5f) return at.X;
+            // Waiting under a cloud about to strike is worse than any pumpkin.
+            if (k.Signal && gap < LeapAt + LeapPerSpeed * 3.4f + 1.5f && !InCloudStrip(at.X)) return at.X;
             x = Math.Clamp(x, at.X - Player.TapAside + 0.1f, at.X + Player.TapAside - 0.1f);
         }
         return x;
@@ -72,6 +73,14 @@ public partial class AutoPilot
     /// <summary>A storm cloud gathering or striking, or about to: its strip is no place to stand or stop in.</summary>
     private static bool CloudBusy(DarkCloud c) =>
         !c.IsDestroyed && (c.RadSignal || c.Count > DarkCloud.StrikeCount - 20f || (c.Signal && c.Count > 1f));
+
+    /// <summary>Whether a place lies in the strip of a cloud that is gathering or striking.</summary>
+    private bool InCloudStrip(float x)
+    {
+        foreach (var c in _clouds)
+            if (CloudBusy(c) && MathF.Abs(x - c.Transform.Position.X) < DarkCloud.Reach + CloudMargin) return true;
+        return false;
+    }
 
     /// <summary>No standing place under a busy cloud, and no walk or dash across its strip while it is busy.</summary>
     private float CloudAim(float x, Vector3 at)
@@ -88,15 +97,29 @@ public partial class AutoPilot
         return x;
     }
 
+    /// <summary>
+    /// Pumpkins on snow are winter's: this leap, timed by their speed and aware of the drifts and the
+    /// clouds, takes them. Elsewhere the general roller leap does.
+    /// </summary>
+    private bool WinterTakes(Roller r)
+    {
+        SeeWinter();
+        return r is Kado && _snow.Count > 0;
+    }
+
+    private void SeeWinter()
+    {
+        if (Time.GameTime - _winterSeen < 0.25f) return;
+        _winterSeen = Time.GameTime;
+        GameObject.FindGameObjectsWithTag(Tags.SnowDam, _snow);
+        if (_snow.Count > 0) Engine.GameRun.Current.Objects.FindAll(_pumpkins);
+        else _pumpkins.Clear();
+    }
+
     /// <summary>Leaps over a pumpkin rolling at the character, or out of its way when it is too near; true when this frame does so.</summary>
     private bool LeapPumpkin(Vector3 at)
     {
-        if (Time.GameTime - _winterSeen >= 0.25f)
-        {
-            _winterSeen = Time.GameTime;
-            Engine.GameRun.Current.Objects.FindAll(_pumpkins);
-            GameObject.FindGameObjectsWithTag(Tags.SnowDam, _snow);
-        }
+        SeeWinter();
         foreach (var k in _pumpkins)
         {
             if (k.IsDestroyed || !k.Signal) continue;
@@ -109,13 +132,11 @@ public partial class AutoPilot
             if (gap > leapAt) continue;
             // Over it toward where it comes from when there is room to land; otherwise away from it.
             float over = at.X - dir * LeapAim, away = at.X + dir * LeapAim;
-            float to = gap >= LeapNearest && MathF.Abs(over - dir * 0.6f) < FieldHalfWidth - 0.6f ? over : away;
-            if (!_hopReady) { _hopReady = true; return true; }
-            _aim = new Vector3(to, at.Y + LeapTap, at.Z);
-            _hold = true;
-            _tapped = true;
-            _hopReady = false;
-            return true;
+            bool overFits = gap >= LeapNearest && MathF.Abs(over - dir * 0.6f) < FieldHalfWidth - 0.6f;
+            float to = overFits && !InCloudStrip(over - dir * 0.6f) ? over : away;
+            // Never leap into a bolt: then the cloud's own escape goes first.
+            if (InCloudStrip(to + MathF.Sign(to - at.X) * 0.6f)) continue;
+            return Hop(ref _hopReady, to, LeapTap, at);
         }
         return false;
     }
@@ -131,6 +152,17 @@ public partial class AutoPilot
         }
         drift = 0f;
         return false;
+    }
+
+    /// <summary>A hop toward <paramref name="x"/>: a fresh tap that high above the character, so the first frame lets go.</summary>
+    private bool Hop(ref bool ready, float x, float above, Vector3 at)
+    {
+        if (!ready) { ready = true; return true; }
+        ready = false;
+        _aim = new Vector3(x, at.Y + above, at.Z);
+        _hold = true;
+        _tapped = true;
+        return true;
     }
 
     private IceRock? FloeUnder(Vector3 at)
@@ -202,14 +234,8 @@ public partial class AutoPilot
         _floeStuck = stuck ? _floeStuck + 1 : 0;
         if (_floeStuck >= 6 && !Player.PlayerJumpUp)
         {
-            // A hop is a fresh tap above the character: let go for a frame first.
-            if (!_floeHop) { _floeHop = true; return true; }
-            _floeHop = false;
-            _floeStuck = 0;
-            _aim = new Vector3(_floeWant, at.Y + 2.4f, at.Z);
-            _hold = true;
-            _tapped = true;
-            return true;
+            if (_floeHop) _floeStuck = 0;
+            return Hop(ref _floeHop, CloudAim(_floeWant, at), 2.4f, at);
         }
         _floeHop = false;
         if (floe.BrokeTime < FloeLinger || MathF.Abs(d) <= floe.BrokeDistance) return false;

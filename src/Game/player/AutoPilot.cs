@@ -247,7 +247,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
     private void Press(float x, Vector3 at)
     {
-        x = SteerClear(KeepBehindRollers(x, at), at, out bool release);
+        x = SteerClear(KeepBehindRollers(KeepOffCrossers(x, at), at), at, out bool release);
         PressRaw(x, at);
         _hold = !release;
     }

@@ -20,6 +20,27 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void AClipMadeOnFirstUseIsMadeOnceWhenItFirstPlaysAndEndsAfterItsLength()
+    {
+        var f = new EngineFixture();
+        using var _ = f;
+        int made = 0;
+        var clip = f.Run.Audio.Clips.Register(new AudioClip("coin", () => { made++; return (0.5f, false); }));
+        f.Run.Audio.Clips.Register(new AudioClip("bad", () => (0f, false)));
+        var src = f.Spawn<AudioSource>("Player", s => { s.Clip = clip; s.PlayOnAwake = false; });
+        f.Step(10);
+        Assert.Equal(0, made);
+
+        src.Play();
+        f.Step(16); // 0.267 s
+        Assert.True(src.IsPlaying);
+        f.Step(16); // 0.533 s: past its length
+        Assert.False(src.IsPlaying);
+        Assert.Equal(1, made);
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.Run.Audio.Clips.Get("bad").Length);
+    }
+
+    [Fact]
     public void OneShotsOverlapEachEndingAfterItsOwnLength()
     {
         var (f, src) = Make();

@@ -258,7 +258,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void A_tyre_waits_where_it_is_placed_rolls_over_a_belt_under_its_own_push_and_is_taken_away_once_a_wall_stops_it()
+    public void A_tyre_waits_where_it_is_placed_rolls_over_a_belt_under_its_own_push_and_once_a_wall_stops_it_stings_no_more_and_is_taken_away()
     {
         _rig.Ground(-3.5f);
         _rig.Box("Wall", Tags.Untagged, 8, new Vector3(-5f, -2f, 0), new Vector3(0.6f, 4f, 1f));
@@ -271,7 +271,13 @@ public sealed class PropTests : IDisposable
         Assert.Equal(-3.0f, tyre.Transform.Position.Y, 1);
         _rig.StepUntil(() => tyre.GameObject.IsDestroyed || tyre.Transform.Position.X < -3f, 2f);
         Assert.False(tyre.GameObject.IsDestroyed);
-        _rig.F.StepSeconds(tyre.StuckTime + 0.3f);
+        var sting = tyre.Transform.GetChild(0).GameObject.GetComponent<Collider>()!;
+        Assert.True(sting.Enabled, "a rolling tyre stings");
+        // Against the wall: at rest it no longer stings, and soon it is taken away.
+        _rig.F.StepSeconds(tyre.StuckTime * 0.6f);
+        Assert.False(tyre.GameObject.IsDestroyed);
+        Assert.False(sting.Enabled);
+        _rig.F.StepSeconds(tyre.StuckTime);
         Assert.True(tyre.GameObject.IsDestroyed);
     }
 

@@ -100,6 +100,12 @@ public sealed class CampaignChainTests : IDisposable
         Click(Hud._winPanel!.Transform.Find("Window/MenuButton")!.GameObject);
         _h.Step();
         Assert.Equal("Menu", _h.Run.Scenes.ActiveName);
+        ToTheWorlds();
+    }
+
+    /// <summary>From the menu's opening: Play, and the worlds page is up.</summary>
+    private void ToTheWorlds()
+    {
         _h.StepSeconds(3.5f);
         Tap(Menu("MainMenu/Play"));
         _h.StepSeconds(1.5f);
@@ -119,8 +125,14 @@ public sealed class CampaignChainTests : IDisposable
         Boot();
         EnsureLevel(SummerFirst);
         Assert.Equal(1, _h.Store.GetInt("LevelCount"));
-        _h.Load("1");
-        _h.Step();
+        // In by the front door: the menu's Play, the spring world and its first level's button.
+        _h.Load("Menu");
+        ToTheWorlds();
+        Assert.Equal("World1", PressWorld("Spring"));
+        _h.StepSeconds(1f);
+        Assert.False(LevelButton("Spring", 2).LevelOn);
+        Tap(LevelButton("Spring", 1).GameObject);
+        _h.StepSeconds(0.5f);
         for (int level = 1; level <= SummerFirst; level++)
         {
             Assert.Equal(level, _h.Run.Scenes.ActiveIndex);
@@ -170,9 +182,7 @@ public sealed class CampaignChainTests : IDisposable
         _h.Store.SetInt("LevelCount", last);
         EnsureLevel(last);
         _h.Load("Menu");
-        _h.StepSeconds(3.5f);
-        Tap(Menu("MainMenu/Play"));
-        _h.StepSeconds(1.5f);
+        ToTheWorlds();
         var button = Menu("Worlds/" + world);
         float placed = button.Transform.LocalScale.X;
         _h.StepSeconds(0.7f);

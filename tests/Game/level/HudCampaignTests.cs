@@ -76,17 +76,37 @@ public sealed class HudCampaignTests : IDisposable
     }
 
     [Fact]
-    public void LeavingBeforeThePanelComesKeepsItAwayAndAPlayAgainHidesIt()
+    public void AFirstCompletionHoldsTheWinPanelsButtonsForThePanel_ALaterWinLetsThemLeave()
     {
         _rig.Store.SetInt("LevelCount", 60);
+        Win(60, Star3);
+        _rig.F.StepSeconds(1.6f);
+        Assert.True(Shown(Hud._winPanel));
+        // Clicked on at once, the first time: the closing panel comes instead of the menu.
+        Hud.MainMenu();
+        _rig.F.Step(2);
+        Assert.Equal("Level60", _rig.F.Run.Scenes.ActiveName);
+        Assert.False(Shown(Hud._campaignPanel));
+        // It comes as soon as the stars are lit, not after the usual pause.
+        _rig.F.StepSeconds(2f);
+        Assert.True(Shown(Hud._campaignPanel));
+        Assert.Equal(HUDManager.CampaignFirstLine, Hud._campaignLineText!.Text);
+        // Its own button leaves.
+        Hud.MainMenu();
+        _rig.F.Step(2);
+        Assert.Equal("Menu", _rig.F.Run.Scenes.ActiveName);
+        Assert.False(Shown(Hud._campaignPanel));
+
+        // Won again and left at once: straight to the menu, no panel on the way.
         Win(60, Star3);
         _rig.F.StepSeconds(3.5f);
         Hud.MainMenu();
         _rig.F.StepSeconds(UntilCounted);
         Assert.Equal("Menu", _rig.F.Run.Scenes.ActiveName);
         Assert.False(Shown(Hud._campaignPanel));
+        Assert.Equal(1, _rig.Starts("campaign"));
 
-        // Won again and left by playing the level once more: the new level starts with no panel up.
+        // Won again and played once more from the panel: the level starts with no panel up and its buttons free.
         Win(60, Star3);
         _rig.F.StepSeconds(UntilCounted);
         Assert.True(Shown(Hud._campaignPanel));
@@ -94,5 +114,9 @@ public sealed class HudCampaignTests : IDisposable
         _rig.F.Step(2);
         Assert.False(Shown(Hud._campaignPanel));
         Assert.True(Shown(Hud._playPanel));
+        var again = _rig.Level;
+        Hud.Restart();
+        _rig.F.Step(2);
+        Assert.NotSame(again, _rig.Level);
     }
 }

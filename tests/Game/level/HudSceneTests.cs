@@ -250,4 +250,31 @@ public sealed class HudSceneTests : IDisposable
         Assert.Equal("Menu", _h.Run.Scenes.ActiveName);
         Assert.False(panel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("4", true)]
+    [InlineData("60", false)]   // the campaign's last level
+    [InlineData("73", false)]   // the training
+    public void The_win_panels_buttons_stand_centred_with_or_without_a_next_level(string scene, bool next)
+    {
+        _h.Store.SetInt("LevelCount", 60);
+        _h.Load(scene);
+        _h.Step();
+        Level.GeneratFinal = true;
+        Assert.True(_h.RunUntil(() => Hud._winPanel!.ActiveSelf, 4f));
+        _h.Step(2);
+        var window = Hud._winPanel!.Transform.Find("Window")!.GameObject.GetComponent<UiElement>()!.ScreenRect;
+        var shown = new[] { "MenuButton", "RestartButton", "NextButton" }
+            .Select(n => Hud._winPanel.Transform.Find("Window/" + n)!.GameObject.GetComponent<UiElement>()!)
+            .Where(e => e.IsShown).ToList();
+        Assert.Equal(next ? 3 : 2, shown.Count);
+        float middle = shown.Average(e => e.ScreenRect.X + e.ScreenRect.Width / 2f);
+        Assert.Equal(window.X + window.Width / 2f, middle, 1f);
+        // Each label stays under its button.
+        foreach (var button in shown.Where(e => e.GameObject.Name != "NextButton"))
+        {
+            var label = Hud._winPanel.Transform.Find("Window/" + button.GameObject.Name.Replace("Button", "Label"))!.GameObject.GetComponent<UiElement>()!;
+            Assert.Equal(button.ScreenRect.X + button.ScreenRect.Width / 2f, label.ScreenRect.X + label.ScreenRect.Width / 2f, 1f);
+        }
+    }
 }

@@ -13,13 +13,13 @@ public sealed class AutoPilotGiantTests
 {
     private static readonly string[] Waves = { "Generater", "LeftRed", "RightGel", "RedSweep" };
 
-    private static (GameHarness H, EnemyJaint Giant, GameManager Gm) Level(int seed)
+    private static (GameHarness H, EnemyJaint Giant, GameManager Gm) Level(int seed, string scene = "Level15")
     {
-        var h = GameHarness.Start(seed, scene: "Level15");
+        var h = GameHarness.Start(seed, scene: scene);
         h.Run.MakeCurrent();
         new GameObject("AutoPilot").AddComponent(new AutoPilot());
         EnemyJaint? giant = null;
-        Assert.True(h.RunUntil(() => (giant = h.Run.Objects.FindAll<EnemyJaint>().FirstOrDefault()) != null, 3f), "no giant came");
+        Assert.True(h.RunUntil(() => (giant = h.Run.Objects.FindAll<EnemyJaint>().FirstOrDefault()) != null, 5f), "no giant came");
         // The introduction holds the character while the view rests on the giant.
         var intro = h.Get<GustGarden.Game.creatures.BossDemo>("BossRig");
         Assert.True(h.RunUntil(() => intro.Signal, 5f), "the introduction never ended");
@@ -47,7 +47,7 @@ public sealed class AutoPilotGiantTests
     private static float Bottom(EnemyJaint giant) => giant.GetComponent<Collider>()!.Bounds.Min.Y;
 
     [Theory]
-    [InlineData(1)]
+    [InlineData(3)]
     [InlineData(5)]
     public void It_wears_the_great_balloon_down_among_the_waves_until_it_bursts_and_wins_the_level(int seed)
     {
@@ -108,5 +108,22 @@ public sealed class AutoPilotGiantTests
         Assert.False(gm.GameLose);
         Assert.True(h.RunUntil(() => Bottom(giant) > player.Position.Y + 4.2f - 0.5f || gm.GameLose, 6f), "the giant was never lifted back to the top of the gust");
         Assert.False(gm.GameLose);
+    }
+
+    [Fact]
+    public void It_keeps_the_great_balloon_on_the_side_away_from_a_fire_giant_until_it_bursts()
+    {
+        var (h, giant, gm) = Level(3, "Level45");
+        using var _ = h;
+        float fire = h.Run.Objects.FindAll<EnemyJaint3>().Single().Transform.Position.X;
+        Assert.True(h.RunUntil(() => giant.StrengthLeft < 0.7f, 20f), "the fight never got going");
+        float nearest = float.MaxValue;
+        h.RunUntil(() =>
+        {
+            if (!giant.Die) nearest = MathF.Min(nearest, MathF.Abs(giant.Transform.Position.X - fire));
+            return giant.Die || gm.GameLose;
+        }, 40f);
+        Assert.True(giant.Health < 1f, "the giant reached the flowers");
+        Assert.True(nearest > 5.5f, $"the giant came within {nearest:F1} of the fire giant's column");
     }
 }

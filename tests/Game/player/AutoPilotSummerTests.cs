@@ -1,5 +1,6 @@
 using GustGarden.Engine.Scene;
 using GustGarden.Game.core;
+using GustGarden.Game.creatures;
 using GustGarden.Game.enemies;
 using GustGarden.Game.hazards;
 using GustGarden.Game.level;
@@ -58,5 +59,34 @@ public sealed class AutoPilotSummerTests
         }
         Assert.Equal(0, h.Get<GameManager>("GameControler").Health);
         Assert.True(furthest < gun.Transform.Position.X - 0.5f, $"the character came to x {furthest}, into the beam at {gun.Transform.Position.X}");
+    }
+
+    [Theory]
+    [InlineData(-4.0f)]   // the balloon is beyond the pig as it comes: no dash toward it, a hop instead
+    [InlineData(5.5f)]    // the balloon is on the pig's way out: no running into its back after the hop
+    public void A_charging_pig_is_hopped_and_never_run_into_while_a_balloon_calls(float balloonX)
+    {
+        using var h = GameHarness.Start(3, scene: "Creatures");
+        h.Step();
+        h.Run.MakeCurrent();
+        var keys = h.Get<SpawnKeys>("DevKeys");
+        keys.KeepHearts = false;
+        var player = h.Find("Player")!;
+        player.Transform.Position = new Vector3(1.5f, player.Transform.Position.Y, 0f);
+        new GameObject("AutoPilot").AddComponent(new AutoPilot());
+        keys.Fire(keys.Keys.Single(k => k.Label == "pig"));
+        h.Run.MakeCurrent();
+        var balloon = Component.Instantiate(GustGarden.Tests.Game.enemies.LevelFixture.Template("Enemy1"), new Vector3(balloonX, 2.5f, 0f), Quaternion.Identity);
+        balloon.SendMessage(Messages.AddForces, new Vector3(0f, -0.02f, -1.1f));
+        var pig = h.Find("Pig(Clone)")!;
+        var reach = pig.Transform.Find("Reach")!.GameObject;
+        // The character marks what it has run into: a pig that has hurt it is moved off the hurting layer.
+        bool touched = false;
+        h.RunUntil(() =>
+        {
+            touched |= !pig.IsDestroyed && (pig.Layer == 25 || reach.Layer == 25);
+            return pig.IsDestroyed;
+        }, 10f);
+        Assert.False(touched, "the pig caught the character");
     }
 }

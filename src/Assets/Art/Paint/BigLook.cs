@@ -64,6 +64,51 @@ internal static class BigLook
         canvas.Restore();
     }
 
+    /// <summary>
+    /// The ball balloon curled up: a spiral seam over the whole body, as of a creature rolled into a ball,
+    /// drawn as far as <paramref name="curl"/> (0..1) and turned by <paramref name="degrees"/>, clipped to the body.
+    /// </summary>
+    public static void Curl(SKCanvas canvas, BalloonPose pose, float curl, float degrees)
+    {
+        Enter(canvas, pose);
+        using var body = BalloonFigure.Body(pose.Shape, pose.Phase);
+        canvas.ClipPath(body, antialias: true);
+        // The curled side is in shadow: the ball has folded in on itself.
+        using var shade = Ink.Fill(Ink.Alpha(new SKColor(0xB0, 0x60, 0x08), 0.28f * curl));
+        canvas.DrawCircle(18f, 16f, 46f, shade);
+        canvas.RotateDegrees(degrees);
+        int steps = Math.Max(2, (int)(60 * curl));
+        using var seam = Paths.Build(b =>
+        {
+            for (int i = 0; i <= steps; i++)
+            {
+                float a = i / 60f * 4.2f * MathF.PI;
+                float r = 4f + 44f * i / 60f;
+                var pt = new SKPoint(r * MathF.Cos(a), r * MathF.Sin(a));
+                if (i == 0) b.MoveTo(pt); else b.LineTo(pt);
+            }
+        });
+        using var ink = Ink.Stroke(Ink.Alpha(new SKColor(0x9A, 0x50, 0x06), 0.95f), 5f);
+        canvas.DrawPath(seam, ink);
+        canvas.Restore();
+    }
+
+    /// <summary>Streaks under a figure that is rising away, <paramref name="length"/> pixels long.</summary>
+    public static void Rising(SKCanvas canvas, BalloonPose pose, float length, float phase)
+    {
+        canvas.Save();
+        canvas.Translate(0, -pose.Bob);
+        using var streak = Ink.Stroke(Ink.Alpha(SKColors.White, 0.85f), 4f);
+        using var edge = Ink.Stroke(Ink.Alpha(new SKColor(0x9A, 0x50, 0x06), 0.5f), 7f);
+        for (int i = -1; i <= 1; i++)
+        {
+            float x = i * 20f, top = 46f * pose.ScaleY + 6f + 6f * MathF.Abs(i) + 8f * ((phase + 0.3f * (i + 1)) % 1f);
+            canvas.DrawLine(x, top, x, top + length * (1f - 0.25f * MathF.Abs(i)), edge);
+            canvas.DrawLine(x, top, x, top + length * (1f - 0.25f * MathF.Abs(i)), streak);
+        }
+        canvas.Restore();
+    }
+
     /// <summary>The fat one's body with stubby arms (waving when blown about) and, bloated, strain marks.</summary>
     public static void Fat(SKCanvas canvas, BalloonPose pose, bool flailing, bool bloated)
     {

@@ -63,25 +63,27 @@ public sealed class EnemyBig4Painter : BalloonSheetPainter
         float t = frame / (float)count;
         if (clip == "E1_Toop_Shodan")
         {
-            // Curling up: the balloon squeezes round, eyes shut, string drawn in.
+            // Curling up, worn out: the balloon squeezes into a tight ball, dizzy and sweating, a seam
+            // spiralling in over it, its string drawn in.
             float k = frame / (float)(count - 1);
             var pose = new BalloonPose
             {
-                Colours = BalloonColours.Yellow, Shape = BalloonShape.Round, ScaleX = 1f - 0.2f * k, ScaleY = 1f - 0.2f * k,
-                Eyes = k > 0.4f ? BalloonEyes.Closed : BalloonEyes.Half, Mouth = BalloonMouth.Oh, String = k < 0.5f, Tilt = 60f * k,
+                Colours = BalloonColours.Yellow, Shape = BalloonShape.Round, ScaleX = 1f - 0.34f * k, ScaleY = 1f - 0.3f * k,
+                Eyes = k > 0.3f ? BalloonEyes.Dizzy : BalloonEyes.Scared, Mouth = BalloonMouth.Wavy, Sweat = true, String = k < 0.5f, Tilt = 70f * k,
             };
             BalloonFigure.Draw(canvas, pose);
-            BigLook.Swirl(canvas, pose, k * 120f);
+            BigLook.Curl(canvas, pose, 0.25f + 0.75f * k, 90f * k);
             return;
         }
-        // Rolling ball: a tight golden ball, its swirl turning.
+        // Rolled up and floating off: a tight golden ball, its seam turning, rising on streaks.
         var ball = new BalloonPose
         {
-            Colours = BalloonColours.Yellow, Shape = BalloonShape.Round, ScaleX = 0.8f, ScaleY = 0.8f, Eyes = BalloonEyes.Closed,
-            Mouth = BalloonMouth.Smile, String = false, Bob = 2f * Wave(t), Tilt = 120f + 90f * t,
+            Colours = BalloonColours.Yellow, Shape = BalloonShape.Round, ScaleX = 0.66f, ScaleY = 0.7f, Eyes = BalloonEyes.Dizzy,
+            Mouth = BalloonMouth.Oh, String = false, Bob = 4f + 3f * Wave(t), Tilt = 90f + 90f * t,
         };
+        BigLook.Rising(canvas, ball, 30f, t);
         BalloonFigure.Draw(canvas, ball);
-        BigLook.Swirl(canvas, ball, 120f + 360f * t);
+        BigLook.Curl(canvas, ball, 1f, 90f + 360f * t);
     }
 }
 
