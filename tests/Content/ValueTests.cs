@@ -116,6 +116,10 @@ public class ValueTests
         Assert.Same(coin, Build("\"Clip\": \"Coin\"").Clip);
         Assert.Equal("content/prefabs/t.json: object \"T\", component Holder, field \"Clip\": no sound named \"Coi\" (did you mean Coin?)",
             Faults("\"Clip\": \"Coi\""));
+        // A sound the host makes but has not made for this scene (a nearer override replaces it) is left
+        // empty for the override; one the host does not make at all is still a fault.
+        Assert.Null(Build("\"Clip\": \"Pop\"", options).Clip);
+        Assert.Contains("no sound named \"Bang\"", Faults("\"Clip\": \"Bang\"", options));
     }
 
     public static TheoryData<string, string> Bad => new()

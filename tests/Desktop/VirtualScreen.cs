@@ -25,7 +25,7 @@ public sealed class VirtualScreen : IDisposable
         if (SkipReason != null) return;
         for (int n = 90; n < 200 && Display == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!ClaimStale(n) && (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))) continue;
             var info = new ProcessStartInfo(XvfbPath!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var p = Process.Start(info)!;
@@ -74,6 +74,39 @@ public sealed class VirtualScreen : IDisposable
         }
         _xvfb.Dispose();
         _xvfb = null;
+        // A killed server leaves its lock and socket behind: left there, every run would use up one display number.
+        if (Display is [':', ..] d && int.TryParse(d[1..], out int n)) RemoveFiles(n);
+    }
+
+    /// <summary>
+    /// Clears display <paramref name="n"/> when its lock names no running X server (a server that was killed
+    /// leaves it behind, and the number in it may since belong to any other process); true when it did.
+    /// </summary>
+    private static bool ClaimStale(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return false;
+            string comm = File.Exists($"/proc/{pid}/comm") ? File.ReadAllText($"/proc/{pid}/comm").Trim() : "";
+            if (comm.StartsWith("Xvfb", StringComparison.Ordinal) || comm.StartsWith("Xorg", StringComparison.Ordinal)) return false;
+            RemoveFiles(n);
+            return !File.Exists(lockFile);
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    private static void RemoveFiles(int n)
+    {
+        try
+        {
+            File.Delete($"/tmp/.X{n}-lock");
+            File.Delete($"/tmp/.X11-unix/X{n}");
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static string? XvfbPath => new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);

@@ -56,6 +56,9 @@ public sealed class ContentContext
     /// <summary>Whether the host knows an asset of that kind and name; true when it gave no validator.</summary>
     public bool NameExists(ContentNameKind kind, string name) => Options.ValidatorFor(kind)?.Invoke(name) ?? true;
 
+    /// <summary>Whether the host gave a validator for that kind and it knows the name.</summary>
+    public bool KnownToHost(ContentNameKind kind, string name) => Options.ValidatorFor(kind) is { } known && known(name);
+
     /// <summary>Fails unless the host knows the asset.</summary>
     public void RequireName(ContentNameKind kind, string name)
     {

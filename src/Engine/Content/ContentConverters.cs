@@ -43,6 +43,9 @@ public static class ContentConverters
         ctx.RequireName(ContentNameKind.Sound, name);
         if (ctx.Run is not { } run) return null;
         if (run.Audio.Clips.TryGet(name, out var clip)) return clip;
+        // A sound the host makes but has not made for this scene is one a nearer layer's override
+        // replaces (a summer level's shared base still names spring's piece): the override fills the field.
+        if (ctx.KnownToHost(ContentNameKind.Sound, name)) return null;
         throw ctx.Fail($"no sound named \"{name}\"{NearNames.Hint(name, run.Audio.Clips.Names)}");
     }
 }

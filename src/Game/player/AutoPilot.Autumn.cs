@@ -90,6 +90,6 @@ public partial class AutoPilot
     }
 
     /// <summary>Rolling or bouncing across: a pumpkin high in its bounce still comes down ahead. A broken one is harmless.</summary>
-    private static bool Rolling(Roller r, Vector3 at) =>
-        !r.IsDestroyed && r.Signal && r.Transform.Position.Y <= at.Y + 3f && r.GetComponent<Rigidbody>() is { IsKinematic: false };
+    private bool Rolling(Roller r, Vector3 at) =>
+        !r.IsDestroyed && !WinterTakes(r) && r.Signal && r.Transform.Position.Y <= at.Y + 3f && r.GetComponent<Rigidbody>() is { IsKinematic: false };
 }

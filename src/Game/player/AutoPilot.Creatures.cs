@@ -99,7 +99,7 @@ public partial class AutoPilot
         }
         foreach (var r in _rollers)
         {
-            if (r.IsDestroyed || !r.Signal || r is Kado) continue;
+            if (r.IsDestroyed || !r.Signal || WinterTakes(r)) continue;
             var p = r.Transform.Position;
             if (p.Y > at.Y + 1.2f) continue;
             float dx = p.X - at.X;

@@ -97,15 +97,29 @@ public partial class AutoPilot
         return x;
     }
 
+    /// <summary>
+    /// Pumpkins on snow are winter's: this leap, timed by their speed and aware of the drifts and the
+    /// clouds, takes them. Elsewhere the general roller leap does.
+    /// </summary>
+    private bool WinterTakes(Roller r)
+    {
+        SeeWinter();
+        return r is Kado && _snow.Count > 0;
+    }
+
+    private void SeeWinter()
+    {
+        if (Time.GameTime - _winterSeen < 0.25f) return;
+        _winterSeen = Time.GameTime;
+        GameObject.FindGameObjectsWithTag(Tags.SnowDam, _snow);
+        if (_snow.Count > 0) Engine.GameRun.Current.Objects.FindAll(_pumpkins);
+        else _pumpkins.Clear();
+    }
+
     /// <summary>Leaps over a pumpkin rolling at the character, or out of its way when it is too near; true when this frame does so.</summary>
     private bool LeapPumpkin(Vector3 at)
     {
-        if (Time.GameTime - _winterSeen >= 0.25f)
-        {
-            _winterSeen = Time.GameTime;
-            Engine.GameRun.Current.Objects.FindAll(_pumpkins);
-            GameObject.FindGameObjectsWithTag(Tags.SnowDam, _snow);
-        }
+        SeeWinter();
         foreach (var k in _pumpkins)
         {
             if (k.IsDestroyed || !k.Signal) continue;
