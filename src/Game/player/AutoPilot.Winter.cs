@@ -136,12 +136,7 @@ public partial class AutoPilot
             float to = overFits && !InCloudStrip(over - dir * 0.6f) ? over : away;
             // Never leap into a bolt: then the cloud's own escape goes first.
             if (InCloudStrip(to + MathF.Sign(to - at.X) * 0.6f)) continue;
-            if (!_hopReady) { _hopReady = true; return true; }
-            _aim = new Vector3(to, at.Y + LeapTap, at.Z);
-            _hold = true;
-            _tapped = true;
-            _hopReady = false;
-            return true;
+            return Hop(ref _hopReady, to, LeapTap, at);
         }
         return false;
     }
@@ -157,6 +152,17 @@ public partial class AutoPilot
         }
         drift = 0f;
         return false;
+    }
+
+    /// <summary>A hop toward <paramref name="x"/>: a fresh tap that high above the character, so the first frame lets go.</summary>
+    private bool Hop(ref bool ready, float x, float above, Vector3 at)
+    {
+        if (!ready) { ready = true; return true; }
+        ready = false;
+        _aim = new Vector3(x, at.Y + above, at.Z);
+        _hold = true;
+        _tapped = true;
+        return true;
     }
 
     private IceRock? FloeUnder(Vector3 at)
@@ -228,14 +234,8 @@ public partial class AutoPilot
         _floeStuck = stuck ? _floeStuck + 1 : 0;
         if (_floeStuck >= 6 && !Player.PlayerJumpUp)
         {
-            // A hop is a fresh tap above the character: let go for a frame first.
-            if (!_floeHop) { _floeHop = true; return true; }
-            _floeHop = false;
-            _floeStuck = 0;
-            _aim = new Vector3(CloudAim(_floeWant, at), at.Y + 2.4f, at.Z);
-            _hold = true;
-            _tapped = true;
-            return true;
+            if (_floeHop) _floeStuck = 0;
+            return Hop(ref _floeHop, CloudAim(_floeWant, at), 2.4f, at);
         }
         _floeHop = false;
         if (floe.BrokeTime < FloeLinger || MathF.Abs(d) <= floe.BrokeDistance) return false;

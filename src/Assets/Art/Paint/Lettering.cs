@@ -53,17 +53,54 @@ internal static class Lettering
         return result;
     }
 
-    /// <summary>Width of the laid-out text in pixels.</summary>
+    /// <summary>
+    /// Width of the laid-out text in pixels. Sprite descriptions measure text, and describing must not load
+    /// the painting library (a run with every picture in its cache never paints), so the glyphs' widths are
+    /// written down here; a test holds them to the skeletons' own bounds.
+    /// </summary>
     public static float Measure(string text, float size, float weight)
     {
         float pen = 0f;
         foreach (char c in text)
         {
             if (c == ' ') { pen += SpaceWidth * size; continue; }
-            using var skeleton = Skeleton(c);
-            pen += (skeleton.Bounds.Width + weight + Tracking) * size;
+            pen += (SkeletonWidth(c) + weight + Tracking) * size;
         }
         return Math.Max(0f, pen - Tracking * size);
+    }
+
+    /// <summary>The width of a glyph's skeleton in ems, as its path's bounds give it.</summary>
+    internal static float SkeletonWidth(char c) => c switch
+    {
+        'G' => 1.0139697f,
+        'a' => 0.56f,
+        'd' => 0.56f,
+        'e' => 0.56f,
+        'n' => 0.48f,
+        'r' => 0.38f,
+        's' => 0.47f,
+        't' => 0.39999998f,
+        'u' => 0.48f,
+        '0' => 0.53999996f,
+        '1' => 0.24000001f,
+        '2' => 0.53999996f,
+        '3' => 0.59000003f,
+        '4' => 0.58000004f,
+        '5' => 0.58f,
+        '6' => 0.53999996f,
+        '7' => 0.53999996f,
+        '8' => 0.53999996f,
+        '9' => 0.53999996f,
+        '+' => 0.53999996f,
+        '-' => 0.42000002f,
+        _ => throw new ArgumentException($"The lettering has no glyph for '{c}'; it knows \"{Alphabet}\".", nameof(c)),
+    };
+
+    /// <summary>The same width, measured on the skeleton's path.</summary>
+    internal static float MeasuredSkeletonWidth(char c)
+    {
+        using var skeleton = Skeleton(c);
+        return skeleton.Bounds.Width;
     }
 
     private static SKPath Skeleton(char c)
