@@ -1,4 +1,6 @@
 using GustGarden.Engine.Physics;
+using GustGarden.Engine.Scene;
+using GustGarden.Game.enemies;
 using GustGarden.Game.creatures;
 using Microsoft.Xna.Framework;
 
@@ -58,7 +60,7 @@ public partial class AutoPilot
         // Beyond it by the time the leap comes down; never past the side walls.
         float beyond = LeapBeyond + 0.1f * speed;
         float x = Math.Clamp(rx + from * beyond, -PointerLimit, PointerLimit);
-        if (MathF.Abs(x - rx) < beyond - 0.3f)
+        if ((x - rx) * from < beyond - 0.3f)
         {
             // Still coming out of the wall, with no room behind it to land: walk away until it is out.
             _leapReady = false;
@@ -92,4 +94,28 @@ public partial class AutoPilot
     /// <summary>Rolling or bouncing across: a pumpkin high in its bounce still comes down ahead. A broken one is harmless.</summary>
     private bool Rolling(Roller r, Vector3 at) =>
         !r.IsDestroyed && !WinterTakes(r) && r.Signal && r.Transform.Position.Y <= at.Y + 3f && r.GetComponent<Rigidbody>() is { IsKinematic: false };
+
+    /// <summary>How high above the character a bomb counts as sunk low enough to burst before anything else.</summary>
+    public float BombLow = 3.2f;
+
+    /// <summary>
+    /// The lowest bomb balloon sunk within reach, unless another balloon is about to land first; it takes
+    /// over from the balloon the character was going for.
+    /// </summary>
+    private GameObject? SinkingBomb(List<GameObject> balloons, Vector3 at)
+    {
+        GameObject? bomb = null;
+        float lowest = at.Y + BombLow;
+        foreach (var b in balloons)
+        {
+            if (b.GetComponent<EnemyBoomb>() is not { Die: false } || !InPlay(b)) continue;
+            float y = b.Transform.Position.Y;
+            if (y < lowest) { lowest = y; bomb = b; }
+        }
+        if (bomb == null || bomb == _target) return null;
+        // Very low it comes first whatever else falls: a balloon costs one heart, the bomb two.
+        if (lowest >= at.Y + 1.8f && SoonestOther(balloons, bomb, at) <= 0.8f) return null;
+        _partner = null;
+        return bomb;
+    }
 }

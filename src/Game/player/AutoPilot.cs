@@ -107,7 +107,7 @@ public partial class AutoPilot : Behaviour, IInputSource
         // The balloon to fling is kept until it has been flung: switching back and forth between two
         // that land about together saves neither.
         if (_target != null && (_target.IsDestroyed || !InPlay(_target))) _target = null;
-        _target ??= ChooseTarget(balloons, at, out _partner);
+        _target = SinkingBomb(balloons, at) ?? _target ?? ChooseTarget(balloons, at, out _partner);
         if (_target == null) return;
         if (_partner != null && (_partner.IsDestroyed || IsDying(_partner))) _partner = null;
 

@@ -20,7 +20,7 @@ public sealed class DeterminismTests
     {
         // scene, seed, frames, stored hash
         { "3", 7, 2400, "2d20159fa9d5d813" },
-        { "61", 7, 2400, "c4409bb92e8977b3" }, // survival level 1
+        { "61", 7, 2400, "bc754db19546a132" }, // survival level 1
         // Longer, so the director's first burst and the launchers are in it.
         { "61", 5, 3600, "9ce03c31f43800a8" },
     };

@@ -43,3 +43,4 @@ public sealed class AutoPilotAutumnTests
         Assert.Equal(0, GameManager.Instance!.Health);
     }
 }
+
