@@ -1,4 +1,5 @@
 using GustGarden.Engine.Scene;
+using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.enemies;
@@ -8,40 +9,20 @@ namespace GustGarden.Game.enemies;
 /// shot template only as often as it has shots in the air at once, not once a shot. A shot of a rack
 /// that is gone (its shooter burst) breaks and is removed as an ordinary copy.
 /// </summary>
-public sealed class ShotRack
+public sealed class ShotRack : CopyRack<EnemyShot>
 {
-    private readonly List<EnemyShot> _shots = new();
-
     /// <summary>A shot from <paramref name="template"/> at a point, facing a way: a spent one of this rack when there is one.</summary>
-    public GameObject Fire(GameObject template, Vector3 at, Quaternion rotation)
-    {
-        foreach (var s in _shots)
-        {
-            if (s.IsDestroyed || !s.Spent) continue;
-            s.Relaunch(at, rotation);
-            return s.GameObject;
-        }
-        var copy = Component.Instantiate(template, at, rotation);
-        if (copy.GetComponent<EnemyShot>() is { } shot)
-        {
-            shot.Rack = this;
-            // Dead entries are dropped as the rack grows, so it never holds more than were in the air at once.
-            _shots.RemoveAll(static x => x.IsDestroyed);
-            _shots.Add(shot);
-        }
-        return copy;
-    }
+    public GameObject Fire(GameObject template, Vector3 at, Quaternion rotation) => Take(template, at, rotation, out _);
 
-    /// <summary>The shooter is gone: spent shots go with it, shots in the air break and go as ordinary copies.</summary>
-    public void Release()
+    protected override bool PutAway(EnemyShot shot) => shot.Spent;
+    protected override void Kept(EnemyShot shot) => shot.Rack = this;
+    protected override void ShowAgain(EnemyShot shot, Vector3 at, Quaternion rotation) => shot.Relaunch(at, rotation);
+
+    /// <summary>Spent shots go with the shooter; one breaking goes when its break is over; one in the air goes when it breaks.</summary>
+    protected override void LetGo(EnemyShot shot)
     {
-        foreach (var s in _shots)
-        {
-            if (s.IsDestroyed) continue;
-            s.Rack = null;
-            if (s.Spent) Component.Destroy(s.GameObject);
-            else if (s.Broken) Component.Destroy(s.GameObject, s.BreakTime);
-        }
-        _shots.Clear();
+        shot.Rack = null;
+        if (shot.Spent) Component.Destroy(shot.GameObject);
+        else if (shot.Broken) Component.Destroy(shot.GameObject, shot.BreakTime);
     }
 }

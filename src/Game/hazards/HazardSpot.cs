@@ -30,44 +30,34 @@ public class HazardSpot : Behaviour
         var every = Every > 0f ? WaitForSeconds.Shared(Every) : null;
         while (true)
         {
-            if (every != null && PutAway() is { } again) again.GameObject.SetActive(true);
-            else
-            {
-                // The template's own turn is kept, on top of the spot's.
-                var copy = Instantiate(Template, Transform.Position, Transform.Rotation * Template.Transform.Rotation);
-                copy.SendMessage(Messages.Placed, Transform.Position - Template.Transform.Position);
-                // A tyre sent again and again is put away at the end of its run and thrown again from here.
-                if (every != null && copy.GetComponent<Lastic>() is { } tyre)
-                {
-                    tyre.Kept = true;
-                    _kept.RemoveAll(static t => t.IsDestroyed);
-                    _kept.Add(tyre);
-                }
-            }
+            // The template's own turn is kept, on top of the spot's.
+            var turn = Transform.Rotation * Template.Transform.Rotation;
+            // A tyre sent again and again is put away at the end of its run and thrown again from here.
+            bool fresh = true;
+            var copy = every != null && Template.GetComponent<Lastic>() != null
+                ? _tyres.Take(Template, Transform.Position, turn, out fresh)
+                : Instantiate(Template, Transform.Position, turn);
+            if (fresh) copy.SendMessage(Messages.Placed, Transform.Position - Template.Transform.Position);
             if (every == null) yield break;
             yield return every;
         }
     }
 
-    private readonly List<Lastic> _kept = new();
+    private readonly TyreRack _tyres = new();
 
-    /// <summary>A copy of this spot's that has been put away, moved back to where the spot places it.</summary>
-    private Lastic? PutAway()
+    protected override void OnDestroy() => _tyres.Release();
+
+    /// <summary>The spot's tyres: put away at the end of a run, placed again at the spot and thrown anew.</summary>
+    private sealed class TyreRack : CopyRack<Lastic>
     {
-        foreach (var t in _kept)
+        public new GameObject Take(GameObject template, Vector3 at, Quaternion rotation, out bool fresh) => base.Take(template, at, rotation, out fresh);
+
+        protected override void Kept(Lastic tyre) => tyre.Kept = true;
+
+        protected override void LetGo(Lastic tyre)
         {
-            if (t.IsDestroyed || t.GameObject.ActiveSelf) continue;
-            t.Transform.Position = Transform.Position;
-            t.Transform.Rotation = Transform.Rotation * Template!.Transform.Rotation;
-            return t;
+            tyre.Kept = false;
+            if (!tyre.GameObject.ActiveSelf) Destroy(tyre.GameObject);
         }
-        return null;
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var t in _kept) if (!t.IsDestroyed && !t.GameObject.ActiveSelf) Destroy(t.GameObject);
-        foreach (var t in _kept) if (!t.IsDestroyed) t.Kept = false;
-        _kept.Clear();
     }
 }
