@@ -90,13 +90,17 @@ public partial class AutoPilot
         return LeaveFloeEdge(at);
     }
 
-    /// <summary>Whether walking from here to <paramref name="to"/> stays in the field and clear of every striking piston's head.</summary>
+    /// <summary>Whether walking from here to <paramref name="to"/> stays in the field and clear of every piston head that is about to strike or striking.</summary>
     private bool WayOut(float to, Vector3 at)
     {
         if (MathF.Abs(to) > FieldHalfWidth - 0.5f) return false;
         float a = MathF.Min(at.X, to) - 0.3f, b = MathF.Max(at.X, to) + 0.3f;
         foreach (var p in _pistons)
-            if (!p.IsDestroyed && p.Phase == PistonPhase.Striking && PistonBand(p, at, out float pa, out float pb) && pb > a && pa < b) return false;
+        {
+            // The piston it stands under is the one it is leaving; only another one on the way bars it.
+            if (p.IsDestroyed || !PistonBand(p, at, out float pa, out float pb) || (at.X > pa - DangerMargin && at.X < pb + DangerMargin)) continue;
+            if (pb > a && pa < b) return false;
+        }
         return true;
     }
 
