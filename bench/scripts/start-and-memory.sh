@@ -12,15 +12,8 @@
 set -euo pipefail
 pairs=${1:-5}
 tour=${2:-Menu,1,Menu,15,Menu,16,Menu,30,Menu,31,Menu,46,Menu,61,Menu,73,Menu,3,Menu,Playground}
-root=$(cd "$(dirname "$0")/../.." && pwd)
-dotnet build "$root/src/Desktop" -c Release -v q -nologo >/dev/null
-dotnet build "$root/bench/BareWindow" -c Release -v q -nologo >/dev/null
-game="$root/src/Desktop/bin/Release/net10.0/GustGarden.Desktop.dll"
-bare="$root/bench/BareWindow/bin/Release/net10.0/GustGarden.BareWindow.dll"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/both-programs.sh"
 first() { sed -n 's/^first frame: \([0-9]*\) ms.*/\1/p' | head -1; }
-median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
 
 # One run fills the warm cache.
 XDG_CACHE_HOME="$work/warm" dotnet "$game" --frames 1 --data-dir "$work/data" >/dev/null 2>&1

@@ -7,13 +7,8 @@
 # the "draw:" line its --uncapped run prints (quads, and screens of fill beyond the backdrop).
 set -euo pipefail
 scene=${1:?scene}; sprites=${2:?sprites}; size=${3:?size}; strings=${4:?strings}; seconds=${5:-8}; pairs=${6:-5}
-root=$(cd "$(dirname "$0")/../.." && pwd)
-dotnet build "$root/src/Desktop" -c Release -v q -nologo >/dev/null
-dotnet build "$root/bench/BareWindow" -c Release -v q -nologo >/dev/null
-game="$root/src/Desktop/bin/Release/net10.0/GustGarden.Desktop.dll"
-bare="$root/bench/BareWindow/bin/Release/net10.0/GustGarden.BareWindow.dll"
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
+. "$(dirname "$0")/both-programs.sh"
+data="$work"
 fps() { sed -n 's/.*fps=\([0-9.]*\).*/\1/p' | tail -1; }
 g=(); b=(); r=()
 for i in $(seq 1 "$pairs"); do
@@ -22,5 +17,4 @@ for i in $(seq 1 "$pairs"); do
   g+=("$gf"); b+=("$bf"); r+=("$(echo "$gf / $bf" | bc -l)")
   printf 'pair %d: game %s fps, bare %s fps, ratio %.3f\n' "$i" "$gf" "$bf" "${r[-1]}"
 done
-median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
 printf 'median: game %.1f fps, bare %.1f fps, ratio %.3f\n' "$(median "${g[@]}")" "$(median "${b[@]}")" "$(median "${r[@]}")"
