@@ -1,3 +1,4 @@
+using GustGarden.Engine.Physics;
 using GustGarden.Engine.Scene;
 using GustGarden.Game.enemies;
 using Microsoft.Xna.Framework;
@@ -10,12 +11,17 @@ namespace GustGarden.Game.player;
 /// is about to land, the character goes under it and blows until it bursts, before choosing as usual.
 /// Its shots come out into the gust's column and are thrown back up with it. And a pig coming at the
 /// character is waited for where it stands and hopped (a dash toward it could not hop), and one that has
-/// been hopped is not run into from behind: the walk stops short of its back until it has gone.
+/// been hopped is not run into from behind: the walk stops short of its back until it has gone. Where a
+/// wasp's bomb or a crow's dropping is about to land, blast and all, is neither walked into nor through.
 /// </summary>
 public partial class AutoPilot
 {
     /// <summary>How far behind a pig running away the character keeps.</summary>
     public float PigBack = 1.7f;
+    /// <summary>Seconds ahead a falling bomb's or dropping's landing is kept off.</summary>
+    public float LandingLookAhead = 1.6f;
+    /// <summary>How far either side of its landing a bomb's blast reaches the character.</summary>
+    public float BlastReach = 1.25f;
     /// <summary>Nearer than this a pig coming at the character is waited for where it stands.</summary>
     public float PigWait = 5f;
 
@@ -40,6 +46,26 @@ public partial class AutoPilot
             // Closer than that already (just hopped): stand, rather than back away from what it was doing.
             float limit = dir > 0f ? MathF.Max(back, at.X) : MathF.Min(back, at.X);
             if ((x - limit) * dir > 0f) x = limit;
+        }
+        return KeepOffFalling(KeepOffFalling(x, at, _bombs), at, _droppings);
+    }
+
+    /// <summary>
+    /// The walk's end kept out of where a falling bomb or dropping lands soon, blast and all: neither
+    /// walked into nor through, and left the far way when the character is already near it.
+    /// </summary>
+    private float KeepOffFalling<T>(float x, Vector3 at, List<T> things) where T : Behaviour
+    {
+        foreach (var t in things)
+        {
+            if (t.IsDestroyed || t.GetComponent<Rigidbody>() is not { IsKinematic: false } body) continue;
+            var p = t.Transform.Position;
+            float when = (at.Y - p.Y) / MathF.Min(body.Velocity.Y, -0.5f);
+            if (when < 0f || when > LandingLookAhead) continue;
+            float fx = p.X + body.Velocity.X * when, lo = fx - BlastReach, hi = fx + BlastReach;
+            bool near = at.X > lo && at.X < hi;
+            if (near || (at.X <= lo && x > lo) || (at.X >= hi && x < hi))
+                x = (near ? at.X < fx : at.X <= lo) ? MathF.Min(x, lo - 0.05f) : MathF.Max(x, hi + 0.05f);
         }
         return x;
     }

@@ -10,12 +10,12 @@ namespace GustGarden.Game.player;
 
 /// <summary>
 /// What winter teaches the built-in player. The ice floe: the shark only comes to a player who lingers
-/// at an edge, so the floe is no cage; it walks on and off across an edge at will, never picks a
-/// standing place inside an edge strip, and steps out of one (onward off the floe or back toward the
-/// middle, whichever is nearer) once it has lingered there long enough for the water to splash. The
-/// storm cloud: no standing place, walk or dash ends under a cloud that gathers or strikes. The
-/// pumpkin: it rolls too fast to hop in place, so the character leaps over it toward where it comes
-/// from, timed by its speed, and lets it be where a snow drift will break it first.
+/// at an edge, so the floe is no cage; it walks on and off across an edge at will (hopping off where the
+/// tilted floe's low end stalls the walk), never picks a standing place inside an edge strip, and steps
+/// out of one once it has lingered there long enough for the water to splash. The storm cloud: no
+/// standing place, walk, dash, wait or leap ends under a cloud that gathers or strikes. Pumpkins on
+/// snow: too fast to hop in place, so it leaps toward where they come from, timed by their speed, and
+/// lets one be where a snow drift will break it first.
 /// </summary>
 public partial class AutoPilot
 {
@@ -45,7 +45,7 @@ public partial class AutoPilot
     private readonly List<GameObject> _snow = new();
     private float _winterSeen = float.NegativeInfinity;
 
-    /// <summary>The standing place kept off the floe's edges and out of a storm cloud's strip.</summary>
+    /// <summary>The standing place kept off the floe's edges, out of a storm cloud's strip and clear of pumpkins.</summary>
     private float WinterAim(float x, Vector3 at) => PumpkinAim(CloudAim(FloeAim(x, at), at), at);
 
     /// <summary>
