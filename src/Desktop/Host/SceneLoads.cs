@@ -53,7 +53,9 @@ public sealed class SceneLoads
 
     /// <summary>
     /// Once a frame: a group made ahead of its load goes to the device (one a frame, so no frame stalls),
-    /// and when the last has gone the painted copies' memory is given back.
+    /// and when the last has gone the painted copies' memory is given back. Not while a load waits: the
+    /// old scene's pages are still up then, and the new scene's go up only once those are released, so the
+    /// two scenes' art is never on the device together.
     /// </summary>
     public void Tick()
     {
@@ -67,7 +69,7 @@ public sealed class SceneLoads
             if (run.Scenes.ActiveIndex == 0 && !run.Scenes.LoadPending)
                 _streamer.Begin(_streamer.NeedsOfScene(AfterStartup).With(_streamer.NeedsOfSurvivors(run)));
         }
-        if (_streamer.UploadFinished(1)) _uploadedAhead = true;
+        if (_waitingFor == null && _streamer.UploadFinished(1)) _uploadedAhead = true;
         else if (_uploadedAhead && !_streamer.Making)
         {
             _uploadedAhead = false;

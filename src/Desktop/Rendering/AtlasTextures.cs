@@ -74,6 +74,8 @@ public sealed class AtlasTextures : IDisposable
         if (!_groups.Remove(group, out var g)) return;
         foreach (var name in g.Sprites) _slots.Remove(name);
         foreach (var t in g.Textures) t.Dispose();
+        // Gone from the device now, not two frames on, so the next scene's pages never sit beside them.
+        DeviceDisposals.FreeNow(_device);
     }
 
     public bool TryGet(string name, out SpriteSlot slot) => _slots.TryGetValue(name, out slot);
