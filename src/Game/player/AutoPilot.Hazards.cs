@@ -125,7 +125,7 @@ public partial class AutoPilot
             x = edge;
         }
 
-        x = WinterAim(x, at);
+        x = OffPistonPads(WinterAim(x, at), at);
 
         foreach (var pad in _pads)
         {
@@ -300,6 +300,61 @@ public partial class AutoPilot
         lo = right ? p.StrikeEnd - PistonReach : p.StrikeEnd;
         hi = right ? p.StrikeEnd : p.StrikeEnd + PistonReach;
         return true;
+    }
+
+    /// <summary>
+    /// A pad throws whoever stands on it unpressed. One whose throw passes under or lands under a piston
+    /// is never stood on unpressed: the flight is too long to time against the strike, and in the air the
+    /// character cannot get out of the way.
+    /// </summary>
+    private bool ThrowsIntoPiston(Jumper pad, Vector3 at)
+    {
+        float px = pad.Transform.Position.X, lands = pad.SidePlace + MathF.Sign(pad.SidePlace - px) * 0.6f;
+        float a = MathF.Min(px, lands), b = MathF.Max(px, lands);
+        foreach (var p in _pistons)
+        {
+            if (p.IsDestroyed || !p.IsVertical) continue;
+            float x = p.Transform.Position.X, reach = PistonHalf + DangerMargin + 0.4f;
+            if (x + reach > a && x - reach < b) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where the character's centre stands on a pad: its trigger widened by the character's body.</summary>
+    private static bool PadSpan(Jumper pad, out float lo, out float hi)
+    {
+        lo = hi = 0f;
+        if (pad.IsDestroyed || pad.GetComponent<Collider>() is not { } c) return false;
+        var box = c.Bounds;
+        (lo, hi) = (box.Min.X - PadFoot, box.Max.X + PadFoot);
+        return true;
+    }
+
+    /// <summary>The character's half-width on the ground, and a little more.</summary>
+    private const float PadFoot = 0.45f;
+
+    /// <summary>A standing place moved off any pad that would throw the character into a piston.</summary>
+    private float OffPistonPads(float x, Vector3 at)
+    {
+        foreach (var pad in _pads)
+            if (PadSpan(pad, out float lo, out float hi) && x > lo && x < hi && ThrowsIntoPiston(pad, at))
+                return x - lo < hi - x ? lo - 0.05f : hi + 0.05f;
+        return x;
+    }
+
+    /// <summary>
+    /// The character is about to let the press go while on such a pad (waiting, or between a dash's taps):
+    /// it keeps pressing and walks off instead. A jump about to be tapped is left alone; its lift-off
+    /// stops the pad's throw.
+    /// </summary>
+    private void HoldOnPistonPad()
+    {
+        if (_jumpArmed || _player == null || _player.IsDestroyed || Player.PlayerJumpUp) return;
+        if (GameManager.Instance is not { InMenu: false, GameWin: false, GameLose: false }) return;
+        var at = _player.Transform.Position;
+        float off = OffPistonPads(at.X, at);
+        if (off == at.X) return;
+        PressRaw(off + MathF.Sign(off - at.X) * (BlowReach + 0.3f), at);
     }
 
     /// <summary>Whether a piston strikes at this x at the character's height, whatever its phase now: a landing place must be safe by the time it lands.</summary>

@@ -266,6 +266,7 @@ public partial class AutoPilot : Behaviour, IInputSource
 
     public void Fill(InputSnapshot s)
     {
+        if (!_hold) HoldOnPistonPad();
         var cam = Camera.Main;
         if (!_hold || cam == null) return;
         var screen = cam.WorldToScreenPoint(_aim);

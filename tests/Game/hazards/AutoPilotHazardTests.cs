@@ -117,6 +117,25 @@ public sealed class AutoPilotHazardTests : IDisposable
         Assert.True(thrown);
     }
 
+    /// <summary>
+    /// A balloon sinking over a pad whose throw passes under a piston: waiting under it unpressed would be
+    /// thrown across the piston's strike, so it waits beside the pad and never lets the press go on it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void It_is_never_thrown_by_a_pad_across_a_piston(float lureOff)
+    {
+        _rig.Place<Jumper>("Jumper", new Vector3(0f, -3.5f, 0));
+        _rig.Place<Piston>("Piston", new Vector3(1.6f, -3.5f, 0));
+        _c.Player.Transform.Position = new Vector3(-2f, -2.85f, 0);
+        Lure(lureOff);
+        bool thrown = false;
+        Run(15f, lureOff, () => thrown |= Player.PlayerJumpUp);
+        Assert.False(thrown);
+        Assert.False(_c.Player.Die);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -25,7 +25,28 @@ public sealed class HazardsPainter : SpritePainter
 
     public override string Sheet => "hazards";
 
+    // Each machine goes up with the scenes that place it: a level with one piston need not hold the
+    // laser's beam frames, the drain gate and the ice floe too (some 5 MB of textures).
     public override IEnumerable<SpriteDef> Describe()
+        => Sprites().Select(s => MachineOf(LocalName(s)) is { } machine
+            ? new SpriteDef(s.Name, s.PixelWidth, s.PixelHeight, s.PivotX, s.PivotY, s.PixelsPerUnit) { Group = $"{Sheet}/{machine}" }
+            : s);
+
+    /// <summary>The machine a sprite belongs to, or null for the small props, which share the sheet's own group.</summary>
+    internal static string? MachineOf(string local)
+    {
+        string head = local.Split('/')[0];
+        if (head.StartsWith("piston", StringComparison.Ordinal) || head == "Steam") return "piston";
+        if (head.StartsWith("laser", StringComparison.OrdinalIgnoreCase)) return "laser";
+        if (head.StartsWith("zone", StringComparison.Ordinal)) return "zones";
+        if (head.StartsWith("fan", StringComparison.Ordinal)) return "fan";
+        if (head.StartsWith("belt", StringComparison.OrdinalIgnoreCase)) return "belt";
+        if (head.StartsWith("lola", StringComparison.Ordinal) || head.StartsWith("handle", StringComparison.Ordinal)) return "drain";
+        if (head is "ice_floe" or "water" or "Splash") return "ice";
+        return null;
+    }
+
+    private IEnumerable<SpriteDef> Sprites()
     {
         foreach (var look in new[] { "piston", "piston_warn", "piston_live" }) yield return SpriteDef.World("hazards/" + look, 120, 700, 0.5f, 1f);
         yield return SpriteDef.World("hazards/piston_mount", 180, 80);

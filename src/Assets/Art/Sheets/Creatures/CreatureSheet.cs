@@ -13,7 +13,7 @@ public abstract class CreatureSheet : SpritePainter
     /// A clip's cell: frames, size in pixels and pivot (fractions of the cell from its top-left), and the part
     /// of the sheet it is uploaded with when not the whole sheet (art that no one scene shows all of).
     /// </summary>
-    internal readonly record struct Cell(string Clip, int Frames, int Width, int Height, float PivotX = 0.5f, float PivotY = 0.5f, string? Part = null);
+    internal readonly record struct Cell(string Clip, int Frames, int Width, int Height, float PivotX = 0.5f, float PivotY = 0.5f, string? Part = null, float Storage = ArtScale.WorldStorageScale);
 
     internal abstract Cell[] Cells { get; }
 
@@ -29,7 +29,7 @@ public abstract class CreatureSheet : SpritePainter
     }
 
     private static SpriteDef Def(string name, Cell c, string group)
-        => new(name, c.Width, c.Height, c.PivotX, c.PivotY, ArtScale.WorldPixelsPerUnit) { Group = group };
+        => new(name, c.Width, c.Height, c.PivotX, c.PivotY, ArtScale.WorldPixelsPerUnit) { Group = group, StorageScale = c.Storage };
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)
     {

@@ -20,6 +20,9 @@ public sealed class GiantPainter : CreatureSheet
 
     public override string Sheet => "giants";
 
+    /// <summary>The side giant's 32 head frames are the largest art of any scene; its soft shading and thick outline stay clean stored at half size.</summary>
+    internal const float SideStorage = 0.5f;
+
     // Each giant is uploaded with its own scenes (a season-end level shows one); the eyes, the pellet and the
     // strength bar are shared.
     internal override Cell[] Cells { get; } =
@@ -29,8 +32,8 @@ public sealed class GiantPainter : CreatureSheet
         new("jaint2_body", 0, 560, 460, Part: "kicker"), new("jaint2_foot", 0, 200, 130, 0.3f, 0.2f, "kicker"),
         new("jaint2new_body", 0, 140, 220, 0.5f, 72f / 220f, "magnet"), new("magnet_field", 0, 420, 420, Part: "magnet"),
         new("jaint3_head", 0, 960, 680, 0.5f, 0.5f, "dragon"), new("EJ3_Flame", 6, 380, 520, 0.5f, 0.95f, "flame"),
-        new("EJ3_Idle1", 6, 600, 440, Part: "side"), new("EJ3_Damage", 6, 600, 440, Part: "side"), new("EJ3_Fire", 8, 600, 440, Part: "side"),
-        new("EJ3_Look", 6, 600, 440, Part: "side"), new("EJ3_Pelk", 6, 600, 440, Part: "side"),
+        new("EJ3_Idle1", 6, 600, 440, Part: "side", Storage: SideStorage), new("EJ3_Damage", 6, 600, 440, Part: "side", Storage: SideStorage), new("EJ3_Fire", 8, 600, 440, Part: "side", Storage: SideStorage),
+        new("EJ3_Look", 6, 600, 440, Part: "side", Storage: SideStorage), new("EJ3_Pelk", 6, 600, 440, Part: "side", Storage: SideStorage),
         new("jaint4_body", 0, 600, 700, 0.5f, 0.97f, "golem"), new("bun", 0, 100, 130, 0.5f, 0.08f, "golem"),
         new("golole", 0, 80, 80), new("bar_frame", 0, 320, 50), new("bar_fill", 0, 296, 30),
     ];
