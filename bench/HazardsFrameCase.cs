@@ -16,8 +16,8 @@ namespace GustGarden.Bench;
 /// plain bodies (none bursts, so no coin is spawned), put back above the field when they sink low; the
 /// character cannot lose, so it blows for the whole run. Reports the physics
 /// adapter's own time beside the library's step, and the bytes of our own code per frame, over all frames
-/// and apart from the frames in which a new copy of a template is made (puffs, splashes and tyres are put
-/// away and shown again, so what is left are the pop-ups of the character's hits).
+/// and apart from the frames in which a new copy of a template is made (puffs, splashes, tyres and the
+/// pop-ups of the character's hits are put away and shown again, so after the first of each there are none).
 /// The harness's sound recorder keeps every request for tests to read; its log is emptied before each
 /// frame (a device keeps no log), so what is counted is the game's and the engine's own work for each sound.
 /// </summary>
@@ -106,7 +106,7 @@ public sealed class HazardsFrameCase : BenchCase
         int frames = _steadyFrames + _spawnFrames;
         double all = frames > 0 ? (_allBytes - _allSolverBytes) / (double)frames : 0;
         return $"adapter/library step time {own / solver:F2}; bytes/frame: physics library {solverBytes:F1}, ours {all:F1} over all frames, {steady:F1} outside spawn frames "
-            + $"({_spawnFrames} of {frames} frames made a new copy: puffs, splashes and tyres are shown again, so these are the hit pop-ups; {_sounds} sounds started); fan {( _run.Objects.FindAll<Panke>()[0].Speed):F0}°/s";
+            + $"({_spawnFrames} of {frames} frames made a new copy: puffs, splashes, tyres and hit pop-ups are shown again; {_sounds} sounds started); fan {( _run.Objects.FindAll<Panke>()[0].Speed):F0}°/s";
     }
 
     public override void Dispose() => _h.Dispose();

@@ -99,6 +99,7 @@ public class GameManager : Behaviour, IHashedState
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        _plus100.Release(); _plus500.Release(); _minus500.Release(); _minus1000.Release(); _minus5000.Release(); _impacts.Release();
     }
 
     /// <summary>Hearts taken from the player this run, counted as they go (a heart pickup gives one back but does not undo the count).</summary>
@@ -154,47 +155,51 @@ public class GameManager : Behaviour, IHashedState
 
     private bool Decided => GameWin || GameLose;
 
-    private static void SpawnAt(GameObject? template, Vector3 position)
+    // Each pop-up template has a rack of its own: a level shows the same few pop-ups hundreds of times.
+    private readonly PopUpRack<score> _plus100 = new(), _plus500 = new(), _minus500 = new(), _minus1000 = new(), _minus5000 = new();
+    private readonly PopUpRack<FxLifetime> _impacts = new();
+
+    private static void SpawnAt<T>(PopUpRack<T> rack, GameObject? template, Vector3 position) where T : Component, IKeptPopUp
     {
-        if (template != null) Instantiate(template, position, Quaternion.Identity);
+        if (template != null) rack.Show(template, position);
     }
 
     public void Show_Score(Vector3 position)
     {
         if (Decided) return;
-        SpawnAt(Score100, position);
+        SpawnAt(_plus100, Score100, position);
         Score += 100;
     }
 
     public void Show_Score500(Vector3 position)
     {
         if (Decided) return;
-        SpawnAt(Score500, position);
+        SpawnAt(_plus500, Score500, position);
         Score += 500;
     }
 
     public void Show_Score_Negativ(Vector3 position)
     {
         if (Decided) return;
-        SpawnAt(Score500_Negativ, position);
+        SpawnAt(_minus500, Score500_Negativ, position);
         if (Health <= 3) Score = System.Math.Max(0, Score - 500);
     }
 
     public void Show_Score_Negativ1000(Vector3 position)
     {
         if (Decided) return;
-        SpawnAt(Score1000_Negativ, position);
+        SpawnAt(_minus1000, Score1000_Negativ, position);
         if (Health <= 3) Score = System.Math.Max(0, Score - 1000);
     }
 
     public void SurvivalScoreNegativ(Vector3 position)
     {
         if (Decided) return;
-        SpawnAt(Score5000_Negativ, position);
+        SpawnAt(_minus5000, Score5000_Negativ, position);
         Score = System.Math.Max(0, Score - 5000);
     }
 
-    public void ImpactFxShow(Vector3 position) => SpawnAt(ImpactEffect, position);
+    public void ImpactFxShow(Vector3 position) => SpawnAt(_impacts, ImpactEffect, position);
 
     public void CoinCreator(Vector3 position)
     {

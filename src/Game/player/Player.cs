@@ -456,19 +456,19 @@ public class Player : Behaviour
         Move(GhaltakForce * Dt * 3f, PlayerGravity * Dt * 3f);
     }
 
-    // Only what can hurt starts the contact's sequence: the character meets zones, pads and the gust's
-    // own volumes all the time, and a sequence for each would be an allocation a touch.
+    // The character meets zones, pads and the gust's own volumes all the time; only what can hurt is
+    // looked at, and only a shield taking a piston's strike waits, so a hit starts no sequence of its own.
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(Tags.DamArea) || other.CompareTag(Tags.Piston) || other.CompareTag(Tags.Damager)
             || other.CompareTag(Tags.Hendone) || other.CompareTag(Tags.Pig))
-            StartCoroutine(Contact(other));
+            Contact(other);
     }
 
-    private IEnumerator Contact(Collider other)
+    private void Contact(Collider other)
     {
         var gm = Manager;
-        if ((gm != null && gm.GameLose) || PlayerDisable || Die) yield break;
+        if ((gm != null && gm.GameLose) || PlayerDisable || Die) return;
         bool shielded = gm != null && gm.BonusShield > 0;
         if (other.CompareTag(Tags.DamArea))
         {
@@ -476,13 +476,7 @@ public class Player : Behaviour
         }
         else if (other.CompareTag(Tags.Piston))
         {
-            if (shielded)
-            {
-                other.Transform.Root.GameObject.SendMessage(Messages.TriggerOff);
-                yield return new WaitForSeconds(0.1f);
-                GameManager.Instance?.BonusShieldOff();
-                CameraClip("CameraDeathAnim");
-            }
+            if (shielded) StartCoroutine(ShieldTakesStrike(other));
             else StartCoroutine(Death());
         }
         else if (other.CompareTag(Tags.Damager) || other.CompareTag(Tags.Hendone) || other.CompareTag(Tags.Pig))
@@ -496,6 +490,17 @@ public class Player : Behaviour
             else TakeHit();
         }
     }
+
+    /// <summary>The shield takes a piston's strike: the piston's danger goes off, and the shield a moment later.</summary>
+    private IEnumerator ShieldTakesStrike(Collider piston)
+    {
+        piston.Transform.Root.GameObject.SendMessage(Messages.TriggerOff);
+        yield return ShieldGoes;
+        GameManager.Instance?.BonusShieldOff();
+        CameraClip("CameraDeathAnim");
+    }
+
+    private static readonly WaitForSeconds ShieldGoes = new(0.1f);
 
     private void TakeHit()
     {

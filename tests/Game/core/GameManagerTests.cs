@@ -60,6 +60,54 @@ public sealed class GameManagerTests : IDisposable
 
     private int Pops => _f.Run.Objects.All().Count(o => o.Name == "Pop(Clone)");
 
+    /// <summary>
+    /// A hit's pop-ups that are done are shown again for the next hit, at the new place and from their first
+    /// size, instead of new copies; two on screen at once are two copies; they go with the manager.
+    /// </summary>
+    [Fact]
+    public void Hit_pop_ups_are_put_away_and_shown_again_not_copied_anew()
+    {
+        var minus = GameObject.CreateDetached("Minus");
+        minus.AddComponent(new SpriteRenderer());
+        minus.AddComponent(new score());
+        var flash = GameObject.CreateDetached("Flash");
+        flash.AddComponent(new SpriteRenderer());
+        flash.AddComponent(new FxLifetime { Seconds = 0.45f });
+        var gm = Level(g => { g.Score1000_Negativ = minus; g.ImpactEffect = flash; });
+        GameObject[] Copies(string name) => _f.Run.Objects.All().Where(o => o.Name == name + "(Clone)" && !o.IsDestroyed).ToArray();
+
+        gm.Show_Score_Negativ1000(new Vector3(1, 2, 0));
+        gm.ImpactFxShow(new Vector3(1, 2, 0));
+        _f.StepSeconds(0.3f);
+        var shownMinus = Copies("Minus").Single();
+        Assert.True(shownMinus.Transform.LocalScale.X > 1.02f);
+        _f.StepSeconds(0.7f);
+        Assert.False(shownMinus.ActiveSelf);
+        Assert.False(Copies("Flash").Single().ActiveSelf);
+
+        gm.Show_Score_Negativ1000(new Vector3(-3, 0, 0));
+        gm.ImpactFxShow(new Vector3(-3, 0, 0));
+        Assert.Same(shownMinus, Copies("Minus").Single());
+        Assert.True(shownMinus.ActiveSelf);
+        Assert.Equal(new Vector3(-3, 0, 0), shownMinus.Transform.Position);
+        Assert.Equal(1f, shownMinus.Transform.LocalScale.X, 3);
+        // The flash counts its time afresh: still on after most of its time, off after it.
+        _f.StepSeconds(0.4f);
+        Assert.True(Copies("Flash").Single().ActiveSelf);
+        _f.StepSeconds(0.1f);
+        Assert.False(Copies("Flash").Single().ActiveSelf);
+
+        _f.StepSeconds(0.5f);
+        gm.Show_Score_Negativ1000(Vector3.Zero);
+        gm.Show_Score_Negativ1000(Vector3.Zero);
+        Assert.Equal(2, Copies("Minus").Length);
+
+        Component.Destroy(gm.GameObject);
+        _f.StepSeconds(1f);
+        Assert.Empty(Copies("Minus"));
+        Assert.Empty(Copies("Flash"));
+    }
+
     [Fact]
     public void TheThirdHitLosesAndTheExtraHeartNeedsAFourth()
     {
