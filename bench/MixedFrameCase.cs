@@ -155,7 +155,9 @@ public sealed class MixedFrameCase(bool live) : BenchCase
 
     private void Step()
     {
-        // Which frames allocate, besides the physics library: a steady frame allocates in none.
+        // Which frames allocate, besides the physics library: a steady frame allocates in none. The harness's
+        // sound recorder keeps every request for tests to read; a device keeps no log, so it is emptied first.
+        _rig.F.Audio.Clear();
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long s0 = _run.Physics.Stats.SolverBytes;
         _run.Frame(1f / 60f);
