@@ -16,12 +16,14 @@ internal static partial class NativeHeap
     /// Large blocks (texture storage of the software GL driver, decoded pages) get pages of their own, which go
     /// back to the system the moment they are freed. Otherwise glibc raises its threshold to the largest
     /// block freed so far, and later blocks of that size come from the heap, where a released scene's
-    /// textures stay as holes the process keeps (some 40 MB after a giant level).
+    /// textures stay as holes the process keeps (some 40 MB after a giant level). The line sits at 4 MB, above
+    /// the driver's per-frame scratch blocks: at 128 KB every frame mapped and unmapped those, and a level drew
+    /// at 0.6 of the bare window's rate instead of about 0.9.
     /// </summary>
     public static void KeepLargeBlocksApart()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { _ = mallopt(MmapThreshold, 128 * 1024); }
+        try { _ = mallopt(MmapThreshold, 4 * 1024 * 1024); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
