@@ -87,14 +87,7 @@ public sealed class GiantFrameCase : BenchCase
         _giant.Health = 1000f;
         _giantBody.Position = GiantAt;
         _giantBody.Velocity = Vector3.Zero;
-        for (int i = 0; i < _drifters.Count; i++)
-        {
-            var rb = _drifters[i];
-            var at = rb.Position;
-            if (at.Y > Bottom) continue;
-            rb.Position = new Vector3(at.X, Top, at.Z);
-            rb.Velocity = Vector3.Zero;
-        }
+        DriftRecycler.Recycle(_drifters, Bottom, Top);
     }
 
     public override string Note(BenchResult r)

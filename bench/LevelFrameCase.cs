@@ -96,16 +96,7 @@ public sealed class LevelFrameCase : BenchCase
     {
         _frame++;
         _run.Frame(1f / 60f);
-        // Drifters that reached the flowers' height go back above the field.
-        for (int i = 0; i < _drifters.Count; i++)
-        {
-            var rb = _drifters[i];
-            var at = rb.Position;
-            if (at.Y > Bottom) continue;
-            rb.Position = new Vector3(at.X, Top, at.Z);
-            rb.Velocity = Vector3.Zero;
-            _recycled++;
-        }
+        _recycled += DriftRecycler.Recycle(_drifters, Bottom, Top);
     }
 
     public override string Note(BenchResult r)

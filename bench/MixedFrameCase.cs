@@ -167,15 +167,7 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         // and the frame stays one in which it blows.
         foreach (var b in _bigs)
             if (b is EnemyRocket { Signal: true } r && r._Player != _decoy) r._Player = _decoy;
-        for (int i = 0; i < _drifters.Count; i++)
-        {
-            var rb = _drifters[i];
-            var at = rb.Position;
-            if (at.Y > Bottom) continue;
-            rb.Position = new Vector3(at.X, Top, at.Z);
-            rb.Velocity = Vector3.Zero;
-            _recycled++;
-        }
+        _recycled += DriftRecycler.Recycle(_drifters, Bottom, Top);
         for (int i = 0; i < _bigs.Count; i++)
         {
             var rb = _bigs[i].GetComponent<Rigidbody>()!;

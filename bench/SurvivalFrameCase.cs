@@ -116,15 +116,7 @@ public sealed class SurvivalFrameCase : BenchCase
     {
         _run.Frame(1f / 60f);
         (_faz, _cap, _live) = (SurvivalControler.Faz, SurvivalControler.MaxNumberGenrate, _manager.Enemys);
-        for (int i = 0; i < _drifters.Count; i++)
-        {
-            var rb = _drifters[i];
-            var at = rb.Position;
-            if (at.Y > Bottom) continue;
-            rb.Position = new Vector3(at.X, Top, at.Z);
-            rb.Velocity = Vector3.Zero;
-            _recycled++;
-        }
+        _recycled += DriftRecycler.Recycle(_drifters, Bottom, Top);
     }
 
     public override string Note(BenchResult r)
