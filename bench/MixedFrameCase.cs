@@ -15,7 +15,7 @@ namespace GustGarden.Bench;
 /// the fat one, the kicker, the bomb, and the spitter and the rocket one shooting) with their shots in
 /// flight. Nothing may end, so the crowd holds: impact thresholds and hit points are out of reach, and
 /// whatever sinks to the bottom goes back above the field, shots included.
-/// <para>Steady (the default): after the warm-up the shooters' and the kicker's next turn is put off,
+/// <para>Steady (the default): halfway through the warm-up the shooters' and the kicker's next turn is put off,
 /// and the shots already flying are sent round again, so the frame is the steady one with shots in
 /// flight. Live fire: they go on shooting and kicking, so the spawning and breaking of shots is in the
 /// frame too (their copies are the bytes it shows).</para>
@@ -43,6 +43,8 @@ public sealed class MixedFrameCase(bool live) : BenchCase
     private double _warmSeconds;
     private long _allocFrames, _allocBytes;
     private GameObject _decoy = null!;
+    private long _warmStart;
+    private bool _settled;
 
     public override string Name => live ? "mixed level frame, live fire" : "mixed level frame";
     public override int Warmup => 0;
@@ -89,12 +91,14 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         _rig.HoldOnCharacter(_character);
     }
 
-    /// <summary>After the warm-up: the shots put in flight for the steady frame, then the counters' start.</summary>
-    public override void WarmedUp()
+    /// <summary>
+    /// Halfway through the warm-up, the steady frame: the shots put in flight and the shooters' next turn
+    /// put off. The second half then warms that very frame, so a first touch or the most pairs yet happen
+    /// before the counting, not in it.
+    /// </summary>
+    private void Settle()
     {
-        int expected = Basic + Small + BigKinds.Length;
-        if (_manager.Enemys != expected)
-            throw new InvalidOperationException($"{_manager.Enemys} enemies counted themselves in, not {expected}");
+        _settled = true;
         if (!live)
         {
             // More shots in flight than the shooters keep up on their own: a fan of rockets and globs.
@@ -117,6 +121,15 @@ public sealed class MixedFrameCase(bool live) : BenchCase
             }
             if (_shots.Count == 0) throw new InvalidOperationException("no shots in flight after the warm-up");
         }
+    }
+
+    /// <summary>After the warm-up: the counters' start.</summary>
+    public override void WarmedUp()
+    {
+        int expected = Basic + Small + BigKinds.Length;
+        if (_manager.Enemys != expected)
+            throw new InvalidOperationException($"{_manager.Enemys} enemies counted themselves in, not {expected}");
+        if (!_settled) throw new InvalidOperationException("the warm-up ended before the steady frame was set up");
         var s = _run.Physics.Stats;
         _solverBytes0 = s.SolverBytes; _solverTicks0 = s.SolverTicks; _ownTicks0 = s.OwnTicks; _steps0 = s.Steps;
         _collections0 = GC.CollectionCount(0);
@@ -167,6 +180,8 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         // and the frame stays one in which it blows.
         foreach (var b in _bigs)
             if (b is EnemyRocket { Signal: true } r && r._Player != _decoy) r._Player = _decoy;
+        // Outside the game's frame: what the physics library makes room for when the bench moves bodies
+        // counts as the bench's own.
         _recycled += DriftRecycler.Recycle(_drifters, Bottom, Top);
         for (int i = 0; i < _bigs.Count; i++)
         {
@@ -191,7 +206,11 @@ public sealed class MixedFrameCase(bool live) : BenchCase
 
     public override void Frame()
     {
-        if (!Measuring) _warmFrames++;
+        if (!Measuring)
+        {
+            if (_warmFrames++ == 0) _warmStart = Stopwatch.GetTimestamp();
+            if (!_settled && Stopwatch.GetElapsedTime(_warmStart) >= WarmupTime / 2) Settle();
+        }
         Step();
     }
 
@@ -206,7 +225,7 @@ public sealed class MixedFrameCase(bool live) : BenchCase
         double solverUs = (w.SolverTicks - _solverTicks0) * perFrame, ownUs = (w.OwnTicks - _ownTicks0) * perFrame;
         return $"{held}, {_manager.Enemys} enemies live, {(live ? "shots fired live" : flying + " shots in flight")}, warm-up {_warmFrames} frames ({_warmSeconds:F0} s of game time) in {WarmupTime.TotalSeconds:F1} s, {_recycled} drifts recycled; "
             + $"physics steps {(w.Steps - _steps0) / (double)r.Frames:F2}/frame, solver {solverUs:F0} µs + ours around it {ownUs:F0} µs ({ownUs / Math.Max(solverUs, 1e-9):F2} of the solver); "
-            + $"bytes/frame: physics library {solverBytes:F1}, ours {r.BytesPerFrame - solverBytes:F1} (in {_allocFrames} of the frames, {_allocBytes} B); {GC.CollectionCount(0) - _collections0} collections";
+            + $"bytes/frame: physics library {solverBytes:F1}, ours {_allocBytes / (double)r.Frames:F1} (in {_allocFrames} of the frames, {_allocBytes} B), the bench's own moves {r.BytesPerFrame - solverBytes - _allocBytes / (double)r.Frames:F1}; {GC.CollectionCount(0) - _collections0} collections";
     }
 
     public override void Dispose() => _rig.Dispose();

@@ -57,6 +57,7 @@ public abstract class Collider : Component
     /// it when either object's components changed (their versions moved on).
     /// </summary>
     internal Behaviour[]? Receivers;
+    internal bool ReceiversCollected;
     internal int ReceiverCount, ReceiverSplit, ReceiverMask, ReceiverSeenVersion, ReceiverOwnerSeenVersion;
     internal GameObject? ReceiverOwner;
 
@@ -247,7 +248,7 @@ public abstract class Collider : Component
         SyncedVersion = int.MinValue; Layer = -1; MatrixVersion = -1; MaterialVersion = -1; QueryStamp = 0; ShapeStale = true;
         Body = null; OwnsBody = false; Rb = null; F0 = F1 = F2 = null; IgnoredWith = null;
         Parked = null; ParkedBody = null; ParkedRb = null; ParkedTrigger = false;
-        Receivers = null; ReceiverCount = ReceiverSplit = ReceiverMask = ReceiverSeenVersion = ReceiverOwnerSeenVersion = 0;
+        Receivers = null; ReceiversCollected = false; ReceiverCount = ReceiverSplit = ReceiverMask = ReceiverSeenVersion = ReceiverOwnerSeenVersion = 0;
         ReceiverOwner = null;
     }
 

@@ -10,7 +10,9 @@ namespace GustGarden.Engine.Physics;
 /// </summary>
 public sealed class Collision
 {
-    private readonly ContactPoint[][] _byCount = new ContactPoint[5][];
+    // One array per point count, made with the object: the world keeps these in a pool, and a pooled one
+    // that meets its first two-point touch mid-game must not allocate then.
+    private readonly ContactPoint[][] _byCount = [[], new ContactPoint[1], new ContactPoint[2], new ContactPoint[3], new ContactPoint[4]];
     private ContactPoint[] _contacts = Array.Empty<ContactPoint>();
 
     public Collider Collider { get; private set; } = null!;
@@ -29,7 +31,7 @@ public sealed class Collision
         Collider = other;
         RelativeVelocity = new Vector3(relativeVelocity, 0f);
         int n = record.Count;
-        _contacts = _byCount[n] ??= new ContactPoint[n];
+        _contacts = _byCount[n];
         float z = self.Transform.Position.Z;
         // The recorded normal runs from A to B; each side sees it pointing at itself.
         var normal = selfIsA ? -record.Normal : record.Normal;

@@ -5,10 +5,16 @@ namespace GustGarden.Engine.Physics;
 /// <summary>The physics world: the touching pairs of a step compared with the last step's, and the enter, stay and leave callbacks delivered to the behaviours that hear them.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<int> _triggersEntered = new(), _triggersEnded = new(), _contactsEntered = new(), _contactsEnded = new();
+    // Sized like the pair buffers, so the first pairs to start or end in a run do not allocate.
+    private readonly List<int> _triggersEntered = new(64), _triggersEnded = new(64), _contactsEntered = new(64), _contactsEnded = new(64);
     private Behaviour[] _receivers = new Behaviour[16];
     private int _receiverTop, _receiverHigh;
-    private readonly List<Collision> _collisionPool = new();
+    /// <summary>
+    /// The callbacks' collision objects, one per delivery in a step. Made up front for a crowded step
+    /// (the busiest levels use about a hundred), so a step busier than any before does not allocate mid-game.
+    /// </summary>
+    private readonly List<Collision> _collisionPool = MakeCollisions(CollisionsUpFront);
+    private const int CollisionsUpFront = 128;
     private int _collisionsUsed;
 
     private void GatherContacts()
@@ -100,6 +106,13 @@ public sealed partial class PhysicsWorld
             _contacts.Clear();
             ForgetReceivers();
         }
+    }
+
+    private static List<Collision> MakeCollisions(int count)
+    {
+        var pool = new List<Collision>(count);
+        for (int i = 0; i < count; i++) pool.Add(new Collision());
+        return pool;
     }
 
     private void TriggerPair(in TriggerRecord r, int callback)
@@ -222,7 +235,7 @@ public sealed partial class PhysicsWorld
     }
 
     private static bool ReceiversCurrent(Collider self, GameObject go, GameObject? owner)
-        => self.Receivers != null && self.ReceiverOwner == owner && go.ComponentsVersion == self.ReceiverSeenVersion
+        => self.ReceiversCollected && self.ReceiverOwner == owner && go.ComponentsVersion == self.ReceiverSeenVersion
             && (owner == null || owner.ComponentsVersion == self.ReceiverOwnerSeenVersion);
 
     private static void CollectReceivers(Collider self, GameObject go, GameObject? owner)
@@ -236,6 +249,7 @@ public sealed partial class PhysicsWorld
         self.ReceiverOwner = owner;
         self.ReceiverSeenVersion = go.ComponentsVersion;
         self.ReceiverOwnerSeenVersion = owner?.ComponentsVersion ?? 0;
+        self.ReceiversCollected = true;
     }
 
     private static void AddListeners(Collider self, IReadOnlyList<Component> comps)

@@ -84,6 +84,8 @@ public sealed partial class PhysicsWorld
         c.Id = _nextId++;
         c.ListIndex = _colliders.Count;
         c.Dirty = true;
+        // Made now rather than at its first touch, so a contact in a steady frame never allocates.
+        c.Receivers ??= new Behaviour[2];
         _colliders.Add(c);
         if (c is CharacterController cc) _controllers.Add(cc);
     }

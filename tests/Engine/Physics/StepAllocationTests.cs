@@ -43,6 +43,44 @@ public class StepAllocationTests
         Assert.Equal(0, ours);
     }
 
+    [Fact]
+    public void First_touches_and_the_busiest_step_yet_allocate_nothing_of_ours()
+    {
+        // Boxes float apart until they all land at once: each collider's first touch, and more deliveries
+        // with two contact points in one step than any step before, come in the counted steps.
+        using var s = new PhysicsScene();
+        PhysicsScene.Floor(0f);
+        var counters = new List<CountingListener>();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 40; i++)
+        {
+            var box = PhysicsScene.Box("Box" + i, new Vector2(-15f + i * 0.75f, 3f), new Vector2(0.5f, 0.5f), dynamic: true);
+            counters.Add(box.AddComponent<CountingListener>());
+            var rb = box.GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            bodies.Add(rb);
+        }
+        s.Steps(30);
+        foreach (var rb in bodies) { rb.UseGravity = true; rb.Velocity = new Vector3(0f, -20f, 0f); }
+
+        var world = s.World;
+        long ours = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            world.BeforeSolver(Clock.FixedStep);
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            world.SolverStep(Clock.FixedStep);
+            long c = GC.GetAllocatedBytesForCurrentThread();
+            world.AfterSolver(Clock.FixedStep);
+            world.Dispatch();
+            long d = GC.GetAllocatedBytesForCurrentThread();
+            ours += (b - a) + (d - c);
+        }
+        Assert.All(counters, x => Assert.True(x.Collisions > 0, "every box lands within the counted steps"));
+        Assert.Equal(0, ours);
+    }
+
     [Theory]
     [InlineData(true, 0f)]
     [InlineData(true, 30f)]
