@@ -17,12 +17,18 @@ public sealed class ArtBook
     /// <summary>Border of extruded edge pixels kept around every sprite.</summary>
     public const int Padding = 2;
 
-    private ArtBook(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, SpriteRegion> regions, TimeSpan buildTime)
+    private ArtBook(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, SpriteRegion> regions, TimeSpan buildTime, bool blockCompressed)
     {
         Pages = pages;
         Regions = regions;
         BuildTime = buildTime;
+        BlockCompressed = blockCompressed;
     }
+
+    /// <summary>Whether its pages go to the device block-compressed (every sprite in it asks for that).</summary>
+    public bool BlockCompressed { get; }
+
+    private static bool AllBlockCompressed(List<Placement> placed) => placed.Count > 0 && placed.All(p => p.Entry.Sprite.BlockCompressed);
 
     public IReadOnlyList<AtlasPage> Pages { get; }
     public IReadOnlyDictionary<string, SpriteRegion> Regions { get; }
@@ -124,7 +130,7 @@ public sealed class ArtBook
         if (pages.Count != pageCount) return null;
         for (int i = 0; i < pageCount; i++)
             if (pages[i].Width != pageWidth[i] || pages[i].Height != pageHeight[i]) return null;
-        return new ArtBook(pages, RegionsOf(placed), TimeSpan.Zero);
+        return new ArtBook(pages, RegionsOf(placed), TimeSpan.Zero, AllBlockCompressed(placed));
     }
 
     private static List<Placement> Layout(List<Entry> entries, int pageSize, out int pageCount, out int[] pageWidth, out int[] pageHeight)
@@ -146,7 +152,7 @@ public sealed class ArtBook
     {
         var pages = new AtlasPage[pixels.Length];
         for (int i = 0; i < pixels.Length; i++) pages[i] = new AtlasPage(pageWidth[i], pageHeight[i], pixels[i]);
-        return new ArtBook(pages, RegionsOf(placed), took);
+        return new ArtBook(pages, RegionsOf(placed), took, AllBlockCompressed(placed));
     }
 
     private static Dictionary<string, SpriteRegion> RegionsOf(List<Placement> placed)
@@ -210,13 +216,78 @@ public sealed class ArtBook
             if (e.Sprite.StoredWidth > room || e.Sprite.StoredHeight > room)
                 throw new InvalidOperationException($"Sprite '{e.Sprite.Name}' ({e.Sprite.PixelWidth}x{e.Sprite.PixelHeight}) does not fit a {pageSize}-pixel page with {Padding} pixels of padding.");
         }
+        var packed = Packings.GetValue(entries, _ => new Packing(PackTightest(entries, pageSize, out int count), count));
+        pageCount = packed.PageCount;
+        return packed.Placed;
+    }
 
-        // Tallest first, then widest, then by name: the layout depends only on the sprite list.
-        var order = entries
-            .OrderByDescending(e => e.Sprite.StoredHeight)
-            .ThenByDescending(e => e.Sprite.StoredWidth)
-            .ThenBy(e => e.Sprite.Name, StringComparer.Ordinal)
-            .ToList();
+    private sealed record Packing(List<Placement> Placed, int PageCount);
+
+    /// <summary>A group's packing is worked out once per list of sprites: every read from the cache asks again.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<List<Entry>, Packing> Packings = new();
+
+    /// <summary>Candidate page widths are tried in steps of this many pixels.</summary>
+    private const int WidthStep = 32;
+
+    /// <summary>
+    /// The packing with the smallest page: every page is a texture of its own, so the empty corners a
+    /// skyline leaves are memory on the device. A group that fits one page tries page widths from its
+    /// widest sprite up and three orders, and keeps the smallest area; a larger group fills full pages.
+    /// The result depends only on the sprite list.
+    /// </summary>
+    private static List<Placement> PackTightest(List<Entry> entries, int pageSize, out int pageCount)
+    {
+        var orders = new[]
+        {
+            Ordered(entries, e => e.Sprite.StoredHeight, e => e.Sprite.StoredWidth),
+            Ordered(entries, e => e.Sprite.StoredWidth, e => e.Sprite.StoredHeight),
+            Ordered(entries, e => (long)e.Sprite.StoredWidth * e.Sprite.StoredHeight, e => e.Sprite.StoredHeight),
+        };
+        int widest = entries.Count == 0 ? 0 : entries.Max(e => e.Sprite.StoredWidth + 2 * Padding);
+        List<Placement>? best = null;
+        long bestArea = long.MaxValue;
+        for (int width = Math.Min(pageSize, (widest + WidthStep - 1) / WidthStep * WidthStep); ; width = Math.Min(pageSize, width + WidthStep))
+        {
+            foreach (var order in orders)
+            {
+                var placed = PackOnePage(order, width, pageSize, out long area);
+                if (placed != null && area < bestArea) { best = placed; bestArea = area; }
+            }
+            if (width >= pageSize) break;
+        }
+        if (best != null)
+        {
+            pageCount = entries.Count == 0 ? 0 : 1;
+            return best;
+        }
+        return PackPages(orders[0], pageSize, out pageCount);
+    }
+
+    // Largest first by one measure, then the other, then by name.
+    private static List<Entry> Ordered<TKey>(List<Entry> entries, Func<Entry, TKey> first, Func<Entry, int> second)
+        => entries.OrderByDescending(first).ThenByDescending(second).ThenBy(e => e.Sprite.Name, StringComparer.Ordinal).ToList();
+
+    /// <summary>Everything on one page this wide; null when it does not fit. The area is that of the part used.</summary>
+    private static List<Placement>? PackOnePage(List<Entry> order, int width, int pageSize, out long area)
+    {
+        area = 0;
+        var packer = new SkylinePacker(width, pageSize);
+        var placed = new List<Placement>(order.Count);
+        int right = 0, bottom = 0;
+        foreach (var e in order)
+        {
+            int w = e.Sprite.StoredWidth + 2 * Padding, h = e.Sprite.StoredHeight + 2 * Padding;
+            if (!packer.TryPlace(w, h, out int x, out int y)) return null;
+            placed.Add(new Placement(e, 0, x + Padding, y + Padding));
+            right = Math.Max(right, x + w);
+            bottom = Math.Max(bottom, y + h);
+        }
+        area = (long)right * bottom;
+        return placed;
+    }
+
+    private static List<Placement> PackPages(List<Entry> order, int pageSize, out int pageCount)
+    {
         var packers = new List<SkylinePacker>();
         var placed = new List<Placement>(order.Count);
         foreach (var e in order)

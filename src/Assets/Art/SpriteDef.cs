@@ -33,6 +33,13 @@ public sealed class SpriteDef
     public float PivotY { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// Kept on the graphics device block-compressed, at a quarter of the memory: a little softer and slower
+    /// to draw, so it is for large art seen now and then (the giants, the ally's visits), not for what
+    /// fills every frame. A group is compressed when all its sprites ask for it.
+    /// </summary>
+    public bool BlockCompressed { get; init; }
+
     private readonly float? _storageScale;
     private readonly string? _group;
 

@@ -41,9 +41,11 @@ public sealed class AtlasTextures : IDisposable
         for (int i = 0; i < book.Pages.Count; i++)
         {
             var p = book.Pages[i];
-            textures[i] = new Texture2D(_device, Math.Max(1, p.Width), Math.Max(1, p.Height), false, SurfaceFormat.Color);
-            bytes += p.ByteCount;
-            if (p.ByteCount == 0) continue;
+            if (p.ByteCount == 0)
+            {
+                textures[i] = new Texture2D(_device, Math.Max(1, p.Width), Math.Max(1, p.Height), false, SurfaceFormat.Color);
+                continue;
+            }
             byte[] px;
             if (p.Unpacked) px = p.Pixels;
             else
@@ -52,7 +54,8 @@ public sealed class AtlasTextures : IDisposable
                 p.CopyTo(_buffer);
                 px = _buffer;
             }
-            textures[i].SetData(px, 0, p.ByteCount);
+            textures[i] = Upload(px, p, book.BlockCompressed, out long onDevice);
+            bytes += onDevice;
             foreach (var (name, r) in book.Regions)
             {
                 if (r.Page != i) continue;
@@ -63,6 +66,38 @@ public sealed class AtlasTextures : IDisposable
         }
         foreach (var p in book.Pages) p.ReleasePixels();
         _groups.Add(group, new Resident(textures, names, bytes));
+    }
+
+    /// <summary>Null until the first compressed upload; false once the device refused the compressed form.</summary>
+    private bool? _compressionWorks;
+
+    /// <summary>One page as a texture: block-compressed when its group asks and the device takes it, else as painted.</summary>
+    private Texture2D Upload(byte[] px, AtlasPage p, bool compress, out long bytes)
+    {
+        if (compress && _compressionWorks != false)
+        {
+            var blocks = BlockCompression.EncodeBc3(px, p.Width, p.Height, out int w, out int h);
+            Texture2D? texture = null;
+            try
+            {
+                // The page grows to whole blocks; sprites keep their pixel places, which is all drawing uses.
+                texture = new Texture2D(_device, w, h, false, SurfaceFormat.Dxt5);
+                texture.SetData(blocks);
+                _compressionWorks = true;
+                bytes = blocks.Length;
+                return texture;
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                texture?.Dispose();
+                _compressionWorks = false;
+                Console.Error.WriteLine($"art: compressed textures refused ({e.GetType().Name}: {e.Message}); pages go up as painted");
+            }
+        }
+        var plain = new Texture2D(_device, Math.Max(1, p.Width), Math.Max(1, p.Height), false, SurfaceFormat.Color);
+        plain.SetData(px, 0, p.ByteCount);
+        bytes = p.ByteCount;
+        return plain;
     }
 
     /// <summary>Lets the unpacking buffer go (the next upload makes a new one).</summary>

@@ -43,6 +43,35 @@ public sealed class ArtBookPackingTests
     }
 
     [Fact]
+    public void A_group_that_fits_one_page_packs_into_little_more_than_its_sprites_area()
+    {
+        // One wide banner and a crowd of small cells: packed at the full page width, the cells lined up
+        // under the banner and left most of a tall page empty; every page is a texture on the device.
+        var cells = new List<(string, int, int)> { ("banner", 1200, 120) };
+        for (int i = 0; i < 40; i++) cells.Add(($"c{i}", 60 + i * 29 % 90, 50 + i * 41 % 110));
+        var book = ArtBook.Build([new QuadrantPainter("crowd", cells)], pageSize: 2048);
+
+        var page = Assert.Single(book.Pages);
+        long needed = cells.Sum(c => (long)(c.Item2 + 2 * Pad) * (c.Item3 + 2 * Pad));
+        Assert.True((long)page.Width * page.Height <= needed * 5 / 4,
+            $"a {page.Width}x{page.Height} page for {needed} pixels of sprites");
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, false)]
+    public void A_group_goes_up_compressed_only_when_every_sprite_in_it_asks(bool first, bool second, bool compressed)
+    {
+        var book = ArtBook.Build([new ListPainter("g",
+            new SpriteDef("g/a", 8, 8, 0, 0, 1) { BlockCompressed = first }, new SpriteDef("g/b", 8, 8, 0, 0, 1) { BlockCompressed = second })]);
+
+        Assert.Equal(compressed, book.BlockCompressed);
+        // The game's interface art is never compressed: text and panels must stay crisp.
+        Assert.DoesNotContain(ArtCatalog.Game().Groups, g => g.Sprites.Any(s => s.BlockCompressed && s.PixelsPerUnit < ArtScale.WorldPixelsPerUnit));
+    }
+
+    [Fact]
     public void Every_described_sprite_gets_a_region_of_its_own_size_pivot_and_scale()
     {
         var painter = new QuadrantPainter("mix", MixedCells());

@@ -28,6 +28,7 @@ public sealed class AllyPainter : SpritePainter
 
     public override IEnumerable<SpriteDef> Describe()
     {
+        // The level's ally is on screen only during a visit or a dropper's run, and is the largest art of most levels.
         foreach (var clip in Clips)
         {
             var (w, h, cy) = clip.Clip switch
@@ -39,7 +40,7 @@ public sealed class AllyPainter : SpritePainter
             // The kick's wide cells are mostly wind arcs in motion: stored smaller, they look the same.
             float stored = clip.Clip == "FR_foot" ? 0.45f : ArtScale.WorldStorageScale;
             foreach (var name in clip.Names(Sheet))
-                yield return new SpriteDef(name, w, h, 0.5f, cy / h, ArtScale.WorldPixelsPerUnit) { StorageScale = stored };
+                yield return new SpriteDef(name, w, h, 0.5f, cy / h, ArtScale.WorldPixelsPerUnit) { StorageScale = stored, BlockCompressed = true };
         }
         // The menu's figure is the menu's alone; the level's visit does not need it.
         yield return new SpriteDef("ally/menu", MenuWidth, MenuHeight, 0.5f, MenuCentreY / MenuHeight, ArtScale.WorldPixelsPerUnit) { Group = "ally/menu" };

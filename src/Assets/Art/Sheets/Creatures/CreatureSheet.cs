@@ -28,8 +28,11 @@ public abstract class CreatureSheet : SpritePainter
         }
     }
 
-    private static SpriteDef Def(string name, Cell c, string group)
-        => new(name, c.Width, c.Height, c.PivotX, c.PivotY, ArtScale.WorldPixelsPerUnit) { Group = group, StorageScale = c.Storage };
+    /// <summary>Whether a cell is kept block-compressed on the device (see <see cref="SpriteDef.BlockCompressed"/>).</summary>
+    internal virtual bool BlockCompressed(Cell c) => false;
+
+    private SpriteDef Def(string name, Cell c, string group)
+        => new(name, c.Width, c.Height, c.PivotX, c.PivotY, ArtScale.WorldPixelsPerUnit) { Group = group, StorageScale = c.Storage, BlockCompressed = BlockCompressed(c) };
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)
     {

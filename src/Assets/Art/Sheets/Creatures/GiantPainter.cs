@@ -23,6 +23,9 @@ public sealed class GiantPainter : CreatureSheet
     /// <summary>The side giant's 32 head frames are the largest art of any scene; its soft shading and thick outline stay clean stored at half size.</summary>
     internal const float SideStorage = 0.5f;
 
+    /// <summary>A giant's own art is the largest of its scene and drawn in one place at a time; the shared eyes and the strength bar stay as painted.</summary>
+    internal override bool BlockCompressed(Cell c) => c.Part != null;
+
     // Each giant is uploaded with its own scenes (a season-end level shows one); the eyes, the pellet and the
     // strength bar are shared.
     internal override Cell[] Cells { get; } =

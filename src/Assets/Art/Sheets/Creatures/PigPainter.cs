@@ -18,7 +18,8 @@ public sealed class PigPainter : CreatureSheet
     [
         new("Pig_Run", 8, 210, 170, 0.5f, 0.92f), new("Pig_Soor", 6, 210, 170, 0.5f, 0.92f),
         new("Pig_Stand", 6, 210, 170, 0.5f, 0.92f), new("Pig_SPelk", 8, 210, 170, 0.5f, 0.92f),
-        new("Pig_KPelk", 8, 210, 170, 0.5f, 0.92f), new("Alarm", 6, 130, 130),
+        // The sign goes up for rollers too, so it is a group of its own: a level of melons never loads the pig.
+        new("Pig_KPelk", 8, 210, 170, 0.5f, 0.92f), new("Alarm", 6, 130, 130, Part: "alarm"),
     ];
 
     protected override void Draw(SKCanvas canvas, string clip, int frame, int count, float t)
