@@ -64,6 +64,7 @@ public class BonusGenerator_S : Behaviour
     /// <summary>One drop now, or the ally's run-in that ends in one.</summary>
     public virtual void Create()
     {
+        if (Decided) return;
         if (BonusFr)
         {
             _animator?.Play("Stop");
@@ -89,9 +90,12 @@ public class BonusGenerator_S : Behaviour
         }
     }
 
+    // A won or lost level drops nothing more: no one is left to catch it.
+    private static bool Decided => GameManager.Instance is { } gm && (gm.GameWin || gm.GameLose);
+
     private void Drop()
     {
-        if (Template == null) return;
+        if (Template == null || Decided) return;
         var own = Transform.Position;
         float x = own.X + Rand.Range(-range, range);
         float y = own.Y + Rand.Range(0f, range);

@@ -116,4 +116,20 @@ public sealed class BonusGeneratorTests : IDisposable
         Assert.Equal(2, g.Number_Cuont);
         Assert.Equal(9.5f, runner.Transform.LocalPosition.X, 3);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_level_is_won_or_lost_nothing_more_drops_not_even_an_ally_run_already_under_way(bool won)
+    {
+        var gm = _f.Spawn<GustGarden.Game.core.GameManager>(GustGarden.Game.core.ObjectNames.GameControler);
+        Dropper<BonusGenerator_S>("Bonus_Shield", g => { g.FirstWait = 1f; g.Speed = 1f; });
+        Dropper<BonusGenerator_S>("Bonus_Friend", g => { g.FirstWait = 1f; g.Speed = 10f; });
+        _f.StepSeconds(2.2f);
+        Assert.Equal(2, Drops().Count);
+        _f.StepSeconds(0.1f);
+        if (won) gm.GameWin = true; else gm.GameLose = true;
+        _f.StepSeconds(15f);
+        Assert.Equal(2, Drops().Count);
+    }
 }
