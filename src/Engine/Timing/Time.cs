@@ -8,6 +8,8 @@ public static class Time
     public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
     public static float FixedDeltaTime => Clock.FixedStep;
     public static float GameTime => C.Time;
+    /// <summary>Game time at the precision timed sequences wait on, for a wait kept in a field (see the game's KeptWait).</summary>
+    public static double GameTimeExact => C.TimeExact;
     public static float UnscaledTime => C.UnscaledTime;
     public static float TimeSinceLevelLoad => C.TimeSinceLevelLoad;
     public static int FrameCount => C.FrameCount;

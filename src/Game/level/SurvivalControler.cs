@@ -3,6 +3,7 @@ using GustGarden.Engine.Math;
 using GustGarden.Engine.Scene;
 using GustGarden.Engine.Timing;
 using GustGarden.Game.core;
+using GustGarden.Game.pickups;
 using Microsoft.Xna.Framework;
 
 namespace GustGarden.Game.level;
@@ -201,12 +202,29 @@ public class SurvivalControler : Behaviour
         Instantiate(template, new Vector3(p.X + r1, p.Y + r2, p.Z), Quaternion.Identity);
     }
 
+    // Each kind of pickup has a rack of its own: a long run drops the same few dozens of times.
+    private readonly List<(GameObject Template, DropRack Rack)> _racks = new();
+
+    private DropRack RackFor(GameObject template)
+    {
+        foreach (var (t, r) in _racks) if (t == template) return r;
+        var rack = new DropRack();
+        _racks.Add((template, rack));
+        return rack;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var (_, r) in _racks) r.Release();
+        _racks.Clear();
+    }
+
     /// <summary>A pickup dropped at <paramref name="position"/>, scattered, lying back a quarter turn and told how to fall and how long to stay.</summary>
     public void Create(GameObject template, Vector3 position)
     {
         float r1 = Rand.Range(-BonusRange, BonusRange);
         float r2 = Rand.Range(0f, BonusRange);
-        var copy = Instantiate(template, new Vector3(position.X + r1, position.Y + r2, position.Z), Quaternion.Identity);
+        var copy = RackFor(template).Drop(template, new Vector3(position.X + r1, position.Y + r2, position.Z), Quaternion.Identity);
         var e = copy.Transform.EulerAngles;
         copy.Transform.EulerAngles = new Vector3(-90f, e.Y, e.Z);
         copy.SendMessage(Messages.AddForces, BonusGravity);

@@ -1,8 +1,5 @@
-using System.Collections;
 using GustGarden.Engine.Physics;
-using GustGarden.Engine.Rendering;
 using GustGarden.Engine.Scene;
-using GustGarden.Engine.Timing;
 using GustGarden.Game.core;
 using Microsoft.Xna.Framework;
 
@@ -11,7 +8,8 @@ namespace GustGarden.Game.pickups;
 /// <summary>
 /// A bomb: touched by the player it lights (the fuse effect), hides for 0.6 s, then bursts into its
 /// explosion and a short-lived blast area that clears the enemies in it. It never expires off screen
-/// and the bomb enemy's blast does not take it.
+/// and the bomb enemy's blast does not take it; once lit, a flower's or wall's removal no longer takes
+/// it either, so a lit bomb always bursts.
 /// </summary>
 public class Bonus_Bomb : BonusPickup
 {
@@ -22,24 +20,29 @@ public class Bonus_Bomb : BonusPickup
     /// <summary>How long the lit bomb stays hidden before it bursts.</summary>
     public const float FuseSeconds = 0.6f;
 
-    protected override void OnTriggerEnter(Collider other) => StartCoroutine(Touched(other));
+    private KeptWait _fuse;
 
-    private IEnumerator Touched(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
-        if (Taken || !other.CompareTag(Tags.Player)) yield break;
+        if (Taken || !other.CompareTag(Tags.Player)) return;
         Taken = true;
         AnnounceCollected();
-        var at = Transform.Position;
-        if (Bomb_Effect2 != null) Instantiate(Bomb_Effect2, at, Quaternion.Identity);
+        if (Bomb_Effect2 != null) Instantiate(Bomb_Effect2, Transform.Position, Quaternion.Identity);
         if (Body != null) Body.IsKinematic = true;
-        foreach (var r in GameObject.GetComponentsInChildren<Renderer>(true)) r.Enabled = false;
-        foreach (var c in GameObject.GetComponentsInChildren<Collider>(true)) c.Enabled = false;
-        yield return new WaitForSeconds(FuseSeconds);
-        at = Transform.Position;
+        Hide();
+        _fuse.Begin(FuseSeconds);
+    }
+
+    protected override void AfterWaits()
+    {
+        if (!_fuse.Over()) return;
+        var at = Transform.Position;
         if (Bomb_Effect != null) Instantiate(Bomb_Effect, at, Quaternion.Identity);
         if (EnemyDestroyer != null) Instantiate(EnemyDestroyer, at, Quaternion.Identity);
-        Destroy(GameObject);
+        Gone();
     }
+
+    protected override void Restart() => _fuse.Stop();
 
     // The grant is the timed blast above.
     protected override void Grant() { }

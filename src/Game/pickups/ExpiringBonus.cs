@@ -32,6 +32,13 @@ public abstract class ExpiringBonus : BonusPickup
             InVis = true;
             DestroyTime = (int)(Time.GameTime + InvisibleTime);
         }
-        if (InVis && Time.GameTime > DestroyTime) Destroy(GameObject);
+        if (InVis && Time.GameTime > DestroyTime) Gone();
+    }
+
+    protected override void Restart()
+    {
+        Visible = 0;
+        InVis = false;
+        DestroyTime = 0;
     }
 }

@@ -9,6 +9,8 @@ public class BonusGenerator : BonusGenerator_S
     public int MaxNumber = 1;
     public int Number_Cuont;
 
+    protected override bool MoreToCome => Number_Cuont < MaxNumber;
+
     public override void Create()
     {
         if (Number_Cuont >= MaxNumber)

@@ -22,7 +22,7 @@ public sealed class DeterminismTests
         { "3", 7, 2400, "2d20159fa9d5d813" },
         { "61", 7, 2400, "bc754db19546a132" }, // survival level 1
         // Longer, so the director's first burst and the launchers are in it.
-        { "61", 5, 3600, "9ce03c31f43800a8" },
+        { "61", 5, 3600, "167758a5e71f8ed5" },
     };
 
     private static ulong Play(string scene, int seed, int frames)
