@@ -35,9 +35,13 @@ public sealed class BonusPainter : SpritePainter
         foreach (var (name, _) in Pickups) yield return SpriteDef.World($"bonus/{name}", Cell, Cell);
         yield return SpriteDef.World("bonus/glow", 192, 192);
         foreach (var name in Clips[0].Names(Sheet)) yield return SpriteDef.World(name, 140, 140);
-        foreach (var name in Clips[1].Names(Sheet)) yield return SpriteDef.World(name, 320, 320);
-        yield return SpriteDef.World("bonus/blast_ring", 256, 256);
+        // The blasts are large, soft and over in half a second: a group of their own, kept compressed on the device.
+        foreach (var name in Clips[1].Names(Sheet)) yield return Blast(name, 320);
+        yield return Blast("bonus/blast_ring", 256);
     }
+
+    private static SpriteDef Blast(string name, int size)
+        => new(name, size, size, 0.5f, 0.5f, ArtScale.WorldPixelsPerUnit) { Group = "bonus/boom", BlockCompressed = true };
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)
     {
