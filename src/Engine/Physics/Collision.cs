@@ -26,6 +26,14 @@ public sealed class Collision
     public int ContactCount => _contacts.Length;
     public ContactPoint GetContact(int index) => _contacts[index];
 
+    internal void Forget()
+    {
+        Collider = null!;
+        RelativeVelocity = default;
+        foreach (var points in _byCount) Array.Clear(points);
+        _contacts = Array.Empty<ContactPoint>();
+    }
+
     internal void Set(Collider self, Collider other, Vector2 relativeVelocity, in ContactRecord record, bool selfIsA)
     {
         Collider = other;

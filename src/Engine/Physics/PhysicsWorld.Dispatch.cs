@@ -108,6 +108,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Lets go of the colliders the last step and the last queries left in reusable lists (the pooled
+    /// collision objects, the character's obstacles, query results): at a scene load, so an old scene is
+    /// not kept alive through them.
+    /// </summary>
+    internal void ForgetLastStep()
+    {
+        foreach (var c in _collisionPool) c.Forget();
+        Obstacles.Clear();
+        _collected.Clear();
+        _rayHits.Clear();
+    }
+
     private static List<Collision> MakeCollisions(int count)
     {
         var pool = new List<Collision>(count);

@@ -98,7 +98,7 @@ public sealed class RenderWorld
         if (r is ParticleEmitter e) _emitters.Remove(e);
         // A removed renderer must not stay drawable until the next pass.
         for (int i = 0; i < _visibleCount; i++)
-            if (ReferenceEquals(_visible[i], r)) { Array.Copy(_visible, i + 1, _visible, i, _visibleCount - i - 1); _visibleCount--; break; }
+            if (ReferenceEquals(_visible[i], r)) { Array.Copy(_visible, i + 1, _visible, i, _visibleCount - i - 1); _visible[--_visibleCount] = null!; break; }
     }
 
     /// <summary>Visible renderers of the last visibility pass, in draw order: render queue, sorting order, further away first, creation order.</summary>
@@ -118,6 +118,7 @@ public sealed class RenderWorld
         CollectCameras();
         Compact();
         SortOrder();
+        int before = _visibleCount;
         _visibleCount = 0;
         if (_visible.Length < _orderCount) Array.Resize(ref _visible, _order.Length);
         for (int i = 0; i < _orderCount; i++)
@@ -133,6 +134,8 @@ public sealed class RenderWorld
             r.IsVisible = seen;
             if (seen) _visible[_visibleCount++] = r;
         }
+        // What was seen last frame and not now must not be held (it may be gone with its scene).
+        if (before > _visibleCount) Array.Clear(_visible, _visibleCount, System.Math.Min(before, _visible.Length) - _visibleCount);
     }
 
     /// <summary>Whether two boxes overlap in x and y (depth never hides anything from an orthographic camera).</summary>

@@ -236,6 +236,9 @@ internal sealed class ObjectLifecycle
         _destroyQueue.Clear();
         if (_retireQueue.Count > 0) CommitRemovals();
         _run.Behaviours.Compact();
+        _run.Objects.Compact();
+        _run.Physics.ForgetLastStep();
+        _run.Scheduler.Forget();
     }
 
     private void CommitComponent(Component c)

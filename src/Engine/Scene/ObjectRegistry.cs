@@ -23,6 +23,13 @@ public sealed class ObjectRegistry
         }
     }
 
+    /// <summary>Drops every destroyed entry now (a scene load), so the old scene is not kept alive until enough later removals.</summary>
+    internal void Compact()
+    {
+        _all.RemoveAll(g => g.IsDestroyed);
+        _removed = 0;
+    }
+
     public GameObject? Find(string name)
     {
         foreach (var g in _all)

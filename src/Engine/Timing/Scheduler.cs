@@ -185,6 +185,14 @@ public sealed class Scheduler
             if (c.Kind == Coroutine.WaitKind.EndOfFrame && Alive(c)) Advance(c);
     }
 
+    /// <summary>Drops finished sequences and cancelled calls now (a scene load), so the old scene is not held through them.</summary>
+    internal void Forget()
+    {
+        _running.RemoveAll(c => c.IsDone);
+        _doneCount = 0;
+        _invokes.RemoveAll(h => h.Cancelled);
+    }
+
     private void Compact()
     {
         if (_doneCount == 0 || _doneCount < _running.Count / 4 && _doneCount < 64) return;
