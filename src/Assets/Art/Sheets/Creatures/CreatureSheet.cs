@@ -28,8 +28,11 @@ public abstract class CreatureSheet : SpritePainter
         }
     }
 
-    /// <summary>Whether a cell is kept block-compressed on the device (see <see cref="SpriteDef.BlockCompressed"/>).</summary>
-    internal virtual bool BlockCompressed(Cell c) => false;
+    /// <summary>
+    /// Whether a cell is kept block-compressed on the device (see <see cref="SpriteDef.BlockCompressed"/>):
+    /// a creature's frames are its level's largest art after the giants', and one or two are on the field at a time.
+    /// </summary>
+    internal virtual bool BlockCompressed(Cell c) => true;
 
     private SpriteDef Def(string name, Cell c, string group)
         => new(name, c.Width, c.Height, c.PivotX, c.PivotY, ArtScale.WorldPixelsPerUnit) { Group = group, StorageScale = c.Storage, BlockCompressed = BlockCompressed(c) };

@@ -22,6 +22,9 @@ public sealed class PigPainter : CreatureSheet
         new("Pig_KPelk", 8, 210, 170, 0.5f, 0.92f), new("Alarm", 6, 130, 130, Part: "alarm"),
     ];
 
+    /// <summary>The warning sign is a small crisp icon: it stays as painted.</summary>
+    internal override bool BlockCompressed(Cell c) => c.Part != "alarm";
+
     protected override void Draw(SKCanvas canvas, string clip, int frame, int count, float t)
     {
         switch (clip)
