@@ -78,19 +78,25 @@ public class SoundPlayer : Behaviour
 
     public void EnemyFoot() => Once(audio2, EnemyFootSnd);
 
-    public void GetItemBFX(Vector3 position) { if (GetItemBonucFx != null) Instantiate(GetItemBonucFx, position, Quaternion.Identity); }
+    // A level shows its collect sparkles and landing dust hundreds of times: each has a rack of its own.
+    private readonly PopUpRack<FxLifetime> _bonusFx = new(), _coinFx = new(), _landFx = new();
 
-    public void GetItemCFX(Vector3 position) { if (GetItemCoinFx != null) Instantiate(GetItemCoinFx, position, Quaternion.Identity); }
+    public void GetItemBFX(Vector3 position) { if (GetItemBonucFx != null) _bonusFx.Show(GetItemBonucFx, position); }
+
+    public void GetItemCFX(Vector3 position) { if (GetItemCoinFx != null) _coinFx.Show(GetItemCoinFx, position); }
 
     public void EnemyGrundedFX(Vector3 position)
     {
-        if (_EnemyGrundedFX != null) Instantiate(_EnemyGrundedFX, position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        if (_EnemyGrundedFX != null) _landFx.Show(_EnemyGrundedFX, position + new Vector3(0f, 0.5f, 0f));
     }
 
     public void EnemyGrundedFXBig(Vector3 position)
     {
-        if (_EnemyGrundedFX == null) return;
-        var fx = Instantiate(_EnemyGrundedFX, position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
-        fx.Transform.Position = position + new Vector3(0f, 1.5f, 0f);
+        if (_EnemyGrundedFX != null) _landFx.Show(_EnemyGrundedFX, position + new Vector3(0f, 1.5f, 0f));
+    }
+
+    protected override void OnDestroy()
+    {
+        _bonusFx.Release(); _coinFx.Release(); _landFx.Release();
     }
 }
