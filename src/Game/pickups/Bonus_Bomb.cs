@@ -21,13 +21,15 @@ public class Bonus_Bomb : BonusPickup
     public const float FuseSeconds = 0.6f;
 
     private KeptWait _fuse;
+    // The bomb is dropped again and again: its fuse and burst are shown again from racks of its own.
+    private readonly PopUpRack<FxLifetime> _fuseFx = new(), _burstFx = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (Taken || !other.CompareTag(Tags.Player)) return;
         Taken = true;
         AnnounceCollected();
-        if (Bomb_Effect2 != null) Instantiate(Bomb_Effect2, Transform.Position, Quaternion.Identity);
+        if (Bomb_Effect2 != null) _fuseFx.Show(Bomb_Effect2, Transform.Position);
         if (Body != null) Body.IsKinematic = true;
         Hide();
         _fuse.Begin(FuseSeconds);
@@ -37,12 +39,18 @@ public class Bonus_Bomb : BonusPickup
     {
         if (!_fuse.Over()) return;
         var at = Transform.Position;
-        if (Bomb_Effect != null) Instantiate(Bomb_Effect, at, Quaternion.Identity);
+        if (Bomb_Effect != null) _burstFx.Show(Bomb_Effect, at);
         if (EnemyDestroyer != null) Instantiate(EnemyDestroyer, at, Quaternion.Identity);
         Gone();
     }
 
     protected override void Restart() => _fuse.Stop();
+
+    protected override void OnDestroy()
+    {
+        _fuseFx.Release();
+        _burstFx.Release();
+    }
 
     // The grant is the timed blast above.
     protected override void Grant() { }
