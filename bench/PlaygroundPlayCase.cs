@@ -41,6 +41,8 @@ public sealed class PlaygroundPlayCase : BenchCase
     public override void Frame()
     {
         _manager.Health = 0;
+        // The harness's sound recorder keeps every request for tests to read; a device keeps no log.
+        _run.Audio.Recording?.Clear();
         _run.Frame(GameHarness.FrameSeconds);
     }
 

@@ -49,7 +49,8 @@ public sealed class Session
     {
         ClassWide.Reset();
         // A replay is the input, whatever devices there are.
-        var run = Boot.CreateRun(Seed, Store, audio, Replay ?? input, Out.WriteLine, loadNote: loadNote);
+        // Without a device the sounds go nowhere; a recorder would keep every request of a long run.
+        var run = Boot.CreateRun(Seed, Store, audio ?? new SilentAudioBackend(), Replay ?? input, Out.WriteLine, loadNote: loadNote);
         LastRun = run;
         Application.Autoplay = Autoplay;
         // Headless, the built-in player plays one level; in the window it stays to show the end panel.
