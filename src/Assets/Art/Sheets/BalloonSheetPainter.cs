@@ -31,6 +31,8 @@ public abstract class BalloonSheetPainter : SpritePainter
     protected virtual float Headroom => 0f;
     /// <summary>Stored size in the atlas (the big ones are stored smaller: they are seen big, but there are many frames).</summary>
     protected virtual float Storage => ArtScale.WorldStorageScale;
+    /// <summary>Whether the sheet is kept block-compressed on the device (see <see cref="SpriteDef.BlockCompressed"/>).</summary>
+    protected virtual bool BlockCompressed => false;
 
     public override IEnumerable<SpriteDef> Describe()
     {
@@ -38,7 +40,7 @@ public abstract class BalloonSheetPainter : SpritePainter
         float py = (CentreY * Size + CellHeight * Size * Headroom * 0.5f) / h;
         foreach (var clip in Clips)
             foreach (var name in new ClipFrames(clip.Clip, clip.Frames).Names(Sheet))
-                yield return new SpriteDef(name, w, h, 0.5f, py, ArtScale.WorldPixelsPerUnit) { StorageScale = Storage };
+                yield return new SpriteDef(name, w, h, 0.5f, py, ArtScale.WorldPixelsPerUnit) { StorageScale = Storage, BlockCompressed = BlockCompressed };
     }
 
     public override void Paint(SKCanvas canvas, SpriteDef sprite)

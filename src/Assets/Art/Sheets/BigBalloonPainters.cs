@@ -9,6 +9,9 @@ namespace GustGarden.Assets.Art.Sheets;
 /// </summary>
 public sealed class EnemyBigPainter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     internal static readonly BalloonColours Sky = BalloonColours.Blue;
 
     public override string Sheet => "enemyBig";
@@ -38,6 +41,9 @@ public sealed class EnemyBigPainter : BalloonSheetPainter
 /// </summary>
 public sealed class EnemyBig4Painter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     public override string Sheet => "enemyBig4";
     protected override float Size => 1.6f;
     protected override float Storage => EnemyBigPainter.BigStorage;
@@ -93,6 +99,9 @@ public sealed class EnemyBig4Painter : BalloonSheetPainter
 /// </summary>
 public sealed class EnemyFatPainter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     private static readonly BalloonColours Coral = new(new SKColor(0xFF, 0xC8, 0xA8), new SKColor(0xF8, 0x8A, 0x5C), new SKColor(0xC8, 0x52, 0x36));
     private static readonly BalloonColours Bloated = new(new SKColor(0xFF, 0xB0, 0xA0), new SKColor(0xF0, 0x4E, 0x48), new SKColor(0xA8, 0x22, 0x2C));
 
@@ -145,6 +154,9 @@ public sealed class EnemyFatPainter : BalloonSheetPainter
 /// </summary>
 public sealed class EnemyEmitPainter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     internal static readonly BalloonColours Mint = new(new SKColor(0xC2, 0xF6, 0xE4), new SKColor(0x3E, 0xC8, 0xA4), new SKColor(0x1E, 0x86, 0x72));
 
     public override string Sheet => "enemyEmit";
@@ -188,6 +200,9 @@ public sealed class EnemyEmitPainter : BalloonSheetPainter
 /// </summary>
 public sealed class EnemyTofPainter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     internal static readonly BalloonColours Tangerine = new(new SKColor(0xFF, 0xD8, 0x9C), new SKColor(0xFF, 0x98, 0x2C), new SKColor(0xC8, 0x5C, 0x10));
 
     public override string Sheet => "enemyTof";
@@ -231,6 +246,9 @@ public sealed class EnemyTofPainter : BalloonSheetPainter
 /// </summary>
 public sealed class EnemyRocketPainter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     internal static readonly BalloonColours Steel = new(new SKColor(0xD8, 0xE0, 0xEA), new SKColor(0x8C, 0x9C, 0xB0), new SKColor(0x4E, 0x5C, 0x72));
 
     public override string Sheet => "enemyRocket";
@@ -264,6 +282,9 @@ public sealed class EnemyRocketPainter : BalloonSheetPainter
 /// </summary>
 public sealed class EnemyFootPainter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     internal static readonly BalloonColours Chestnut = new(new SKColor(0xF0, 0xC8, 0x9C), new SKColor(0xC0, 0x80, 0x4C), new SKColor(0x84, 0x4C, 0x26));
 
     public override string Sheet => "enemyFoot";
@@ -307,6 +328,9 @@ public sealed class EnemyFootPainter : BalloonSheetPainter
 /// </summary>
 public sealed class EnemyBoombPainter : BalloonSheetPainter
 {
+    // A big one is two or three times a balloon and there are few at a time: kept compressed on the device.
+    protected override bool BlockCompressed => true;
+
     internal static readonly BalloonColours Coal = new(new SKColor(0x7A, 0x74, 0x8C), new SKColor(0x38, 0x34, 0x48), new SKColor(0x14, 0x12, 0x1C));
 
     public override string Sheet => "enemyBoomb";
