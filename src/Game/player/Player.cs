@@ -178,7 +178,7 @@ public class Player : Behaviour
             if (TornadoFx != null)
             {
                 var at = Transform.Position;
-                Instantiate(TornadoFx, new Vector3(at.X, at.Y + 1.9f, at.Z), Quaternion.Identity);
+                _tornadoFx.Show(TornadoFx, new Vector3(at.X, at.Y + 1.9f, at.Z));
             }
             Body(Messages.Turbo);
         }
@@ -374,8 +374,12 @@ public class Player : Behaviour
         InJumpUp = false;
     }
 
+    // The tornado's whirl comes back with every tornado of the level: shown again rather than copied anew.
+    private readonly PopUpRack<FxLifetime> _tornadoFx = new();
+
     protected override void OnDestroy()
     {
+        _tornadoFx.Release();
         if (_direct != null && GameRun.HasCurrent && GameRun.Current.Input.Assist == _direct) GameRun.Current.Input.Assist = null;
     }
 
