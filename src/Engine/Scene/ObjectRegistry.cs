@@ -15,12 +15,7 @@ public sealed class ObjectRegistry
 
     internal void Unregister(GameObject go)
     {
-        _removed++;
-        if (_removed > 64 && _removed > _all.Count / 4)
-        {
-            _all.RemoveAll(g => g.IsDestroyed);
-            _removed = 0;
-        }
+        if (++_removed > 64 && _removed > _all.Count / 4) Compact();
     }
 
     /// <summary>Drops every destroyed entry now (a scene load), so the old scene is not kept alive until enough later removals.</summary>

@@ -188,16 +188,26 @@ public sealed class Scheduler
     /// <summary>Drops finished sequences and cancelled calls now (a scene load), so the old scene is not held through them.</summary>
     internal void Forget()
     {
-        _running.RemoveAll(c => c.IsDone);
-        _doneCount = 0;
-        _invokes.RemoveAll(h => h.Cancelled);
+        DropFinished();
+        DropCancelledInvokes();
     }
 
     private void Compact()
     {
         if (_doneCount == 0 || _doneCount < _running.Count / 4 && _doneCount < 64) return;
+        DropFinished();
+    }
+
+    private void DropFinished()
+    {
         _running.RemoveAll(c => c.IsDone);
         _doneCount = 0;
+    }
+
+    private void DropCancelledInvokes()
+    {
+        foreach (var h in _invokes) if (h.Cancelled) h.Owner.Invokes.Remove(h);
+        _invokes.RemoveAll(h => h.Cancelled);
     }
 
     // Delayed and repeating calls ---------------------------------------------------------
@@ -244,11 +254,7 @@ public sealed class Scheduler
                 removed |= h.Cancelled;
             }
         }
-        if (removed)
-        {
-            foreach (var h in _invokes) if (h.Cancelled) h.Owner.Invokes.Remove(h);
-            _invokes.RemoveAll(h => h.Cancelled);
-        }
+        if (removed) DropCancelledInvokes();
     }
 
     internal void DropOwner(Behaviour owner)

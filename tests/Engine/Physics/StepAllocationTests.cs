@@ -24,20 +24,7 @@ public class StepAllocationTests
         }
         s.Steps(60);
 
-        var world = s.World;
-        long ours = 0;
-        for (int i = 0; i < 30; i++)
-        {
-            long a = GC.GetAllocatedBytesForCurrentThread();
-            world.BeforeSolver(Clock.FixedStep);
-            long b = GC.GetAllocatedBytesForCurrentThread();
-            world.SolverStep(Clock.FixedStep);
-            long c = GC.GetAllocatedBytesForCurrentThread();
-            world.AfterSolver(Clock.FixedStep);
-            world.Dispatch();
-            long d = GC.GetAllocatedBytesForCurrentThread();
-            ours += (b - a) + (d - c);
-        }
+        long ours = OursOver(s.World, 30);
         Assert.True(zoneCounter.Triggers > 30 * 30, $"the zone should hear most balls each step, it heard {zoneCounter.Triggers}");
         Assert.True(counters.Sum(x => x.Collisions) > 30 * 10);
         Assert.Equal(0, ours);
@@ -63,9 +50,16 @@ public class StepAllocationTests
         s.Steps(30);
         foreach (var rb in bodies) { rb.UseGravity = true; rb.Velocity = new Vector3(0f, -20f, 0f); }
 
-        var world = s.World;
+        long ours = OursOver(s.World, 30);
+        Assert.All(counters, x => Assert.True(x.Collisions > 0, "every box lands within the counted steps"));
+        Assert.Equal(0, ours);
+    }
+
+    /// <summary>Bytes our own work around the solver allocates over some steps (the library's own step left out).</summary>
+    private static long OursOver(PhysicsWorld world, int steps)
+    {
         long ours = 0;
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < steps; i++)
         {
             long a = GC.GetAllocatedBytesForCurrentThread();
             world.BeforeSolver(Clock.FixedStep);
@@ -74,11 +68,9 @@ public class StepAllocationTests
             long c = GC.GetAllocatedBytesForCurrentThread();
             world.AfterSolver(Clock.FixedStep);
             world.Dispatch();
-            long d = GC.GetAllocatedBytesForCurrentThread();
-            ours += (b - a) + (d - c);
+            ours += (b - a) + (GC.GetAllocatedBytesForCurrentThread() - c);
         }
-        Assert.All(counters, x => Assert.True(x.Collisions > 0, "every box lands within the counted steps"));
-        Assert.Equal(0, ours);
+        return ours;
     }
 
     [Theory]
